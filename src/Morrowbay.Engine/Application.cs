@@ -1,0 +1,38 @@
+using Morrowbay.Engine.Platform;
+
+namespace Morrowbay.Engine;
+
+/// <summary>The app as the game sees it: identity, data folder, frame rate, links and quitting.</summary>
+public static class Application
+{
+    public static string ProductName => EngineHost.Current.Settings.ProductName;
+
+    public static string Identifier => EngineHost.Current.Settings.Identifier;
+
+    public static string Version => EngineHost.Current.Settings.Version;
+
+    /// <summary>The persistent data folder, created if it does not exist yet.</summary>
+    public static string PersistentDataPath
+    {
+        get
+        {
+            string folder = EngineHost.Current.Settings.DataFolder;
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
+    }
+
+    /// <summary>Frames per second the backend aims for; -1 means the display's own rate.</summary>
+    public static int TargetFrameRate
+    {
+        get => EngineHost.Current.TargetFrameRate;
+        set => EngineHost.Current.TargetFrameRate = value;
+    }
+
+    public static bool IsHeadless => EngineHost.Current.Backend.IsHeadless;
+
+    /// <summary>Opens an address with the system's link opener (never through a shell).</summary>
+    public static void OpenUrl(string url) => LinkOpener.Open(url);
+
+    public static void Quit() => EngineHost.Current.Quit();
+}

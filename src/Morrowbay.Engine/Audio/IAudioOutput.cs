@@ -1,0 +1,24 @@
+namespace Morrowbay.Engine.Audio;
+
+/// <summary>
+/// Where audio sources send their sound. The window backend plays it through the sound card; the
+/// headless backend records what was asked, so tests can hear what a player would.
+/// </summary>
+public interface IAudioOutput
+{
+    /// <summary>Plays a clip once at the given volume (0..1), overlapping whatever plays.</summary>
+    void PlayOneShot(AudioClip clip, float volume);
+
+    /// <summary>Starts (or restarts) the source's own voice with its clip, loop flag and volume.</summary>
+    void Play(AudioSource source);
+
+    void Stop(AudioSource source);
+
+    /// <summary>Called when a playing source's volume, mute or loop changes.</summary>
+    void Refresh(AudioSource source);
+
+    bool IsPlaying(AudioSource source);
+
+    /// <summary>Advances streaming voices; called once a frame from the draw phase.</summary>
+    void Pump();
+}

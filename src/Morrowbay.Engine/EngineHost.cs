@@ -1,0 +1,186 @@
+using Morrowbay.Engine.Animation;
+using Morrowbay.Engine.Audio;
+using Morrowbay.Engine.Physics;
+using Morrowbay.Engine.Platform;
+using Morrowbay.Engine.Rendering;
+using Morrowbay.Engine.UI;
+
+namespace Morrowbay.Engine;
+
+/// <summary>
+/// One running game: the scene, the clock, input, step sequences and the engine's systems, driven
+/// frame by frame by a backend. <see cref="Current"/> is the host the engine's static views
+/// (<see cref="Time"/>, <see cref="Input"/>, <see cref="Screen"/>, <see cref="Application"/>) read.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    private static EngineHost? _current;
+    private bool _disposed;
+    private bool _shutDown;
+
+    public EngineHost(IPlatformBackend backend, EngineSettings settings)
+    {
+        Backend = backend;
+        Settings = settings;
+        ScreenWidth = settings.ScreenWidth;
+        ScreenHeight = settings.ScreenHeight;
+        Scene = new Scene(this);
+        Coroutines = new CoroutineScheduler(this);
+        Prefs = new Preferences(Path.Combine(settings.DataFolder, "prefs.json"));
+        _current = this;
+        backend.Attach(this);
+    }
+
+    /// <summary>The running host.</summary>
+    public static EngineHost Current => _current ?? throw new InvalidOperationException("no engine host is running");
+
+    public static bool HasCurrent => _current is not null;
+
+    public IPlatformBackend Backend { get; }
+
+    public EngineSettings Settings { get; }
+
+    public Scene Scene { get; }
+
+    public TimeState TimeState { get; } = new();
+
+    public InputState InputState { get; } = new();
+
+    public CoroutineScheduler Coroutines { get; }
+
+    public Physics2DWorld Physics { get; } = new();
+
+    public AnimationSystem Animation { get; } = new();
+
+    public RenderRegistry Rendering { get; } = new();
+
+    public UiSystem Ui { get; } = new();
+
+    public Preferences Prefs { get; }
+
+    public IAudioOutput Audio => Backend.Audio;
+
+    public int ScreenWidth { get; }
+
+    public int ScreenHeight { get; }
+
+    public bool FullScreen { get; set; }
+
+    /// <summary>Frames per second the backend aims for; -1 is the platform's default (the display's rate).</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    public bool IsPaused { get; private set; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>
+    /// Runs one frame. The order is fixed and is the engine's contract with the game:
+    /// <list type="number">
+    /// <item>time advances;</item>
+    /// <item>input is sampled and the UI gets its pointer events (clicks, drags, wheel);</item>
+    /// <item>pending starts run;</item>
+    /// <item>the physics step moves bodies and reports new trigger contacts;</item>
+    /// <item>updates;</item>
+    /// <item>step sequences resume (frame waits, timed waits, web requests);</item>
+    /// <item>animations and particles advance, animations raise their end events;</item>
+    /// <item>late updates;</item>
+    /// <item>the frame is drawn;</item>
+    /// <item>end-of-frame waits resume;</item>
+    /// <item>destroyed objects are removed.</item>
+    /// </list>
+    /// </summary>
+    public void RunFrame(double realSeconds)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _current = this;
+
+        TimeState.Advance(realSeconds);
+
+        InputState.BeginSample();
+        Backend.SampleInput(InputState);
+        Ui.DispatchPointer(this);
+
+        Scene.RunPendingStarts();
+
+        Physics.Step(this, TimeState.DeltaTime);
+
+        Scene.RunUpdates();
+
+        Coroutines.ResumeFrame();
+
+        Animation.Advance(this, TimeState.DeltaTime, TimeState.UnscaledDeltaTime);
+
+        Scene.RunLateUpdates();
+
+        Backend.Render(Scene);
+
+        Coroutines.ResumeEndOfFrame();
+
+        Scene.FlushDestroyed();
+    }
+
+    /// <summary>The app went to the background (true) or came back (false); every live component hears it once.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (paused == IsPaused || _shutDown)
+            return;
+        IsPaused = paused;
+        Log.Info(paused ? "Application paused" : "Application resumed");
+        Scene.Broadcast(ComponentCallbacks.Pause, c => c.OnApplicationPause(paused), "OnApplicationPause");
+    }
+
+    /// <summary>Asks the loop to end after the current frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// Ends the app as a phone does: it goes to the background first (so the game saves), then hears
+    /// that it quits, then every object is destroyed. Safe to call twice.
+    /// </summary>
+    public void Shutdown()
+    {
+        if (_shutDown)
+            return;
+        SetApplicationPaused(true);
+        _shutDown = true;
+        Scene.Broadcast(ComponentCallbacks.Quit, static c => c.OnApplicationQuit(), "OnApplicationQuit");
+        foreach (var root in Scene.RootObjects.ToArray())
+            Scene.Destroy(root);
+        Scene.FlushDestroyed();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        Shutdown();
+        _disposed = true;
+        Prefs.Save();
+        if (_current == this)
+            _current = null;
+    }
+
+    /// <summary>Calls into a component; an exception is logged as an error line and the frame goes on.</summary>
+    internal void Invoke(Component component, Action<Component> call, string what)
+    {
+        try
+        {
+            call(component);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"{what} of {component}");
+        }
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        if (component is IHostAware aware)
+            aware.Joined(this);
+    }
+
+    internal void OnComponentRemoved(Component component)
+    {
+        if (component is IHostAware aware)
+            aware.Left(this);
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace Morrowbay.Engine;
+
+/// <summary>Keys the game and the backends read.</summary>
+public enum Key
+{
+    Escape,
+    Enter,
+    Space,
+    F11,
+    LeftAlt,
+    RightAlt,
+    Left,
+    Right,
+    Up,
+    Down,
+}
+
+/// <summary>
+/// Pointer and keys as sampled at the start of the current frame: the primary pointer (the left
+/// mouse button, or a finger) in logical screen pixels with the origin at the bottom left.
+/// </summary>
+public static class Input
+{
+    private static InputState State => EngineHost.Current.InputState;
+
+    /// <summary>The primary pointer went down this frame.</summary>
+    public static bool GetMouseButtonDown(int button) => button == 0 && State.PointerDown;
+
+    /// <summary>The primary pointer is held.</summary>
+    public static bool GetMouseButton(int button) => button == 0 && State.PointerHeld;
+
+    /// <summary>The primary pointer went up this frame.</summary>
+    public static bool GetMouseButtonUp(int button) => button == 0 && State.PointerUp;
+
+    public static Vector2 MousePosition => State.PointerPosition;
+
+    /// <summary>Wheel movement this frame (positive: away from the player, scrolls content down).</summary>
+    public static float MouseScrollDelta => State.ScrollDelta;
+
+    public static bool GetKeyDown(Key key) => State.KeysDown.Contains(key);
+
+    public static bool GetKey(Key key) => State.KeysHeld.Contains(key);
+
+    /// <summary>The back key of a phone, Escape on the desktop.</summary>
+    public static bool BackPressed => GetKeyDown(Key.Escape);
+}
+
+/// <summary>
+/// One frame's input. A backend writes it in the input phase of the frame: <see cref="BeginSample"/>
+/// clears the per-frame edges, then pointer and key events are applied.
+/// </summary>
+public sealed class InputState
+{
+    public Vector2 PointerPosition { get; set; }
+
+    public bool PointerHeld { get; private set; }
+
+    public bool PointerDown { get; private set; }
+
+    public bool PointerUp { get; private set; }
+
+    public float ScrollDelta { get; set; }
+
+    public HashSet<Key> KeysDown { get; } = new();
+
+    public HashSet<Key> KeysHeld { get; } = new();
+
+    public void BeginSample()
+    {
+        PointerDown = false;
+        PointerUp = false;
+        ScrollDelta = 0;
+        KeysDown.Clear();
+    }
+
+    public void Press(Vector2 position)
+    {
+        PointerPosition = position;
+        if (PointerHeld)
+            return;
+        PointerHeld = true;
+        PointerDown = true;
+    }
+
+    public void Move(Vector2 position) => PointerPosition = position;
+
+    public void Release(Vector2 position)
+    {
+        PointerPosition = position;
+        if (!PointerHeld)
+            return;
+        PointerHeld = false;
+        PointerUp = true;
+    }
+
+    public void KeyPress(Key key)
+    {
+        KeysDown.Add(key);
+        KeysHeld.Add(key);
+    }
+
+    public void KeyRelease(Key key) => KeysHeld.Remove(key);
+}

@@ -1,0 +1,83 @@
+using System.Text.Json;
+
+namespace Morrowbay.Engine.Platform;
+
+/// <summary>
+/// Key-value preferences (ints, floats, strings) kept in one JSON file in the data folder. Changes
+/// are written by <see cref="Save"/> (and when the host ends), atomically. A damaged file is set
+/// aside as "prefs.json.damaged" with one error line, and the preferences start empty.
+/// </summary>
+public sealed class Preferences
+{
+    private readonly string _path;
+    private Dictionary<string, JsonElement>? _values;
+    private bool _dirty;
+
+    public Preferences(string path) => _path = path;
+
+    private Dictionary<string, JsonElement> Values => _values ??= Load();
+
+    public bool HasKey(string key) => Values.ContainsKey(key);
+
+    public void DeleteKey(string key) => _dirty |= Values.Remove(key);
+
+    public void DeleteAll()
+    {
+        Values.Clear();
+        _dirty = true;
+    }
+
+    public int GetInt(string key, int fallback = 0) =>
+        Values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : fallback;
+
+    public float GetFloat(string key, float fallback = 0) =>
+        Values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) ? f : fallback;
+
+    public string GetString(string key, string fallback = "") =>
+        Values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? fallback : fallback;
+
+    public void SetInt(string key, int value) => Set(key, JsonSerializer.SerializeToElement(value));
+
+    public void SetFloat(string key, float value) => Set(key, JsonSerializer.SerializeToElement(value));
+
+    public void SetString(string key, string value) => Set(key, JsonSerializer.SerializeToElement(value));
+
+    /// <summary>Writes the preferences if anything changed since the last save.</summary>
+    public void Save()
+    {
+        if (!_dirty || _values is null)
+            return;
+        try
+        {
+            AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(_values, new JsonSerializerOptions { WriteIndented = true }));
+            _dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Cannot save the preferences to {0}: {1}", _path, e.Message);
+        }
+    }
+
+    private void Set(string key, JsonElement value)
+    {
+        Values[key] = value;
+        _dirty = true;
+    }
+
+    private Dictionary<string, JsonElement> Load()
+    {
+        if (!File.Exists(_path))
+            return new Dictionary<string, JsonElement>();
+        try
+        {
+            var loaded = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllBytes(_path));
+            return loaded ?? throw new JsonException("the file holds null");
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            string aside = AtomicFile.SetAside(_path);
+            Log.Error("The preferences file {0} is damaged ({1}); it was moved to {2} and the preferences start empty", _path, e.Message, aside);
+            return new Dictionary<string, JsonElement>();
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using Morrowbay.Engine.UI;
+
+namespace Morrowbay.Engine.Rendering;
+
+/// <summary>The cameras, renderers and UI canvases of the scene, as the backends walk them to draw.</summary>
+public sealed class RenderRegistry
+{
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Renderer> _renderers = new();
+    private readonly List<Canvas> _canvases = new();
+
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>Every renderer in the order it joined the scene.</summary>
+    public IReadOnlyList<Renderer> Renderers => _renderers;
+
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    internal void Add(Camera camera) => _cameras.Add(camera);
+
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
+
+    internal void Add(Renderer renderer) => _renderers.Add(renderer);
+
+    internal void Remove(Renderer renderer) => _renderers.Remove(renderer);
+
+    internal void Add(Canvas canvas) => _canvases.Add(canvas);
+
+    internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>The renderers a camera sees, in drawing order (sorting order, then join order).</summary>
+    public List<Renderer> VisibleTo(Camera camera)
+    {
+        var list = new List<Renderer>();
+        foreach (var r in _renderers)
+        {
+            if (r.IsActiveAndEnabled && camera.SeesLayer(r.GameObject.Layer))
+                list.Add(r);
+        }
+
+        // A stable sort keeps the join order among equal sorting orders.
+        return list.Select((r, i) => (r, i)).OrderBy(p => p.r.SortingOrder).ThenBy(p => p.i).Select(p => p.r).ToList();
+    }
+}

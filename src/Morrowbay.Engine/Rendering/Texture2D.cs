@@ -1,0 +1,91 @@
+namespace Morrowbay.Engine.Rendering;
+
+/// <summary>How a texture is sampled when drawn larger or smaller than its pixels.</summary>
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+}
+
+/// <summary>
+/// A texture whose pixels live on the CPU (RGBA, the bottom row first, as the engine's texture
+/// coordinates run upward). A backend uploads it once and again only after <see cref="Apply"/>
+/// raised <see cref="Version"/>; after <see cref="Release"/> the backend frees its copy.
+/// </summary>
+public sealed class Texture2D
+{
+    private static int _nextId;
+
+    public Texture2D(int width, int height, string name = "")
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"a texture needs a positive size, not {width} x {height}");
+        Width = width;
+        Height = height;
+        Name = name;
+        Pixels = new byte[checked(width * height * 4)];
+        Id = Interlocked.Increment(ref _nextId);
+    }
+
+    /// <summary>A unique number, for backends that key their uploaded copies.</summary>
+    public int Id { get; }
+
+    public string Name { get; set; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>RGBA bytes, row 0 at the bottom.</summary>
+    public byte[] Pixels { get; }
+
+    public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
+
+    /// <summary>Raised by <see cref="Apply"/>; a backend re-uploads when it changes.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Set by <see cref="Release"/>: the pixels are no longer drawn.</summary>
+    public bool IsReleased { get; private set; }
+
+    public Color GetPixel(int x, int y)
+    {
+        int i = (y * Width + x) * 4;
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public void SetPixel(int x, int y, Color color)
+    {
+        int i = (y * Width + x) * 4;
+        var (r, g, b, a) = color.ToBytes();
+        Pixels[i] = r;
+        Pixels[i + 1] = g;
+        Pixels[i + 2] = b;
+        Pixels[i + 3] = a;
+    }
+
+    /// <summary>Marks the pixels as changed, so that backends upload them again.</summary>
+    public void Apply() => Version++;
+
+    /// <summary>Tells the backends that this texture will not be drawn again.</summary>
+    public void Release() => IsReleased = true;
+
+    /// <summary>The pixels as an image with the top row first (for PNG files).</summary>
+    public Image ToImage()
+    {
+        var image = new Image(Width, Height);
+        int row = Width * 4;
+        for (int y = 0; y < Height; y++)
+            Buffer.BlockCopy(Pixels, y * row, image.Pixels, (Height - 1 - y) * row, row);
+        return image;
+    }
+
+    /// <summary>A texture from an image with the top row first.</summary>
+    public static Texture2D FromImage(Image image, string name = "")
+    {
+        var texture = new Texture2D(image.Width, image.Height, name);
+        int row = image.Width * 4;
+        for (int y = 0; y < image.Height; y++)
+            Buffer.BlockCopy(image.Pixels, y * row, texture.Pixels, (image.Height - 1 - y) * row, row);
+        return texture;
+    }
+}

@@ -1,0 +1,80 @@
+namespace Morrowbay.Engine;
+
+/// <summary>
+/// The clock of the current host, advanced once at the start of every frame. The scaled delta is
+/// clamped to <see cref="MaximumDeltaTime"/>, so a stalled frame (a dragged or minimised window)
+/// never makes the game jump.
+/// </summary>
+public static class Time
+{
+    private static TimeState State => EngineHost.Current.TimeState;
+
+    /// <summary>Scaled seconds of the last frame (time scale applied, clamped).</summary>
+    public static float DeltaTime => State.DeltaTime;
+
+    /// <summary>Seconds of the last frame without the time scale (clamped).</summary>
+    public static float UnscaledDeltaTime => State.UnscaledDeltaTime;
+
+    /// <summary>Scaled seconds since start (the sum of the scaled deltas).</summary>
+    public static float TimeSinceStart => State.Time;
+
+    /// <summary>Unscaled seconds since start (the sum of the unscaled deltas).</summary>
+    public static float UnscaledTime => State.UnscaledTime;
+
+    /// <summary>Real seconds since start, not clamped and not scaled.</summary>
+    public static float RealtimeSinceStartup => (float)State.RealTime;
+
+    public static int FrameCount => State.FrameCount;
+
+    public static float TimeScale
+    {
+        get => State.TimeScale;
+        set => State.TimeScale = value;
+    }
+
+    public static float MaximumDeltaTime
+    {
+        get => State.MaximumDeltaTime;
+        set => State.MaximumDeltaTime = value;
+    }
+}
+
+/// <summary>The values behind <see cref="Time"/>; one per host.</summary>
+public sealed class TimeState
+{
+    private float _timeScale = 1f;
+
+    public float DeltaTime { get; private set; }
+
+    public float UnscaledDeltaTime { get; private set; }
+
+    public float Time { get; private set; }
+
+    public float UnscaledTime { get; private set; }
+
+    public double RealTime { get; private set; }
+
+    public int FrameCount { get; private set; }
+
+    /// <summary>Largest delta a frame reports (a third of a second, as game engines usually clamp).</summary>
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = float.IsFinite(value) && value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "the time scale must be a finite value of 0 or more");
+    }
+
+    /// <summary>Starts a new frame that took <paramref name="realSeconds"/> of wall-clock (or scripted) time.</summary>
+    internal void Advance(double realSeconds)
+    {
+        if (!double.IsFinite(realSeconds) || realSeconds < 0)
+            realSeconds = 0;
+        FrameCount++;
+        RealTime += realSeconds;
+        UnscaledDeltaTime = (float)Math.Min(realSeconds, MaximumDeltaTime);
+        DeltaTime = Math.Min(UnscaledDeltaTime * _timeScale, MaximumDeltaTime);
+        UnscaledTime += UnscaledDeltaTime;
+        Time += DeltaTime;
+    }
+}
