@@ -268,7 +268,7 @@ public sealed class Scene
             foreach (var c in batch)
             {
                 // A component disabled again before its first frame waits for its next enable.
-                if (c.IsStarted || !c.IsLive)
+                if (c.IsStarted || !c.IsLive || c.IsDestroyed)
                     continue;
                 c.IsStarted = true;
                 Host.Invoke(c, static x => x.Start(), "Start");
@@ -287,7 +287,7 @@ public sealed class Scene
         for (int i = 0; i < n; i++)
         {
             var c = _snapshot[i];
-            if (c.IsLive && (c.Callbacks & kind) != 0)
+            if (c.IsLive && !c.IsDestroyed && (c.Callbacks & kind) != 0)
                 Host.Invoke(c, call, what);
         }
 
@@ -300,7 +300,7 @@ public sealed class Scene
         for (int i = 0; i < n; i++)
         {
             var c = _snapshot[i];
-            if (c.IsLive && c.IsStarted)
+            if (c.IsLive && c.IsStarted && !c.IsDestroyed)
                 Host.Invoke(c, call, what);
         }
 

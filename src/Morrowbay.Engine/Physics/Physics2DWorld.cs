@@ -102,7 +102,7 @@ public sealed class Physics2DWorld
     {
         foreach (var c in self.GameObject.Components.ToArray())
         {
-            if (c.IsLive && (c.Callbacks & ComponentCallbacks.Trigger) != 0)
+            if (c.IsLive && !c.IsDestroyed && (c.Callbacks & ComponentCallbacks.Trigger) != 0)
                 host.Invoke(c, x => x.OnTriggerEnter(other), "OnTriggerEnter");
         }
     }
