@@ -80,29 +80,20 @@ public sealed class CoroutineTests : IDisposable
     public void StoppedSequenceNeverResumes()
     {
         int steps = 0;
-        var running = _runner.StartCoroutine(Forever());
+        var running = _runner.StartCoroutine(EveryFrame(() => steps++));
         _test.Step(2);
         running.Stop();
         _test.Step(3);
 
         Assert.Equal(3, steps);
         Assert.True(running.IsDone);
-
-        IEnumerator Forever()
-        {
-            while (true)
-            {
-                steps++;
-                yield return null;
-            }
-        }
     }
 
     [Fact]
     public void DeactivatingTheOwnerStopsItsSequences()
     {
         int steps = 0;
-        var running = _runner.StartCoroutine(Forever());
+        var running = _runner.StartCoroutine(EveryFrame(() => steps++));
         _runner.GameObject.SetActive(false);
         _test.Step(3);
         _runner.GameObject.SetActive(true);
@@ -110,15 +101,6 @@ public sealed class CoroutineTests : IDisposable
 
         Assert.Equal(1, steps);
         Assert.True(running.IsDone);
-
-        IEnumerator Forever()
-        {
-            while (true)
-            {
-                steps++;
-                yield return null;
-            }
-        }
     }
 
     [Fact]
@@ -150,7 +132,7 @@ public sealed class CoroutineTests : IDisposable
     {
         int otherSteps = 0;
         var failing = _runner.StartCoroutine(Throws());
-        _runner.StartCoroutine(Counts());
+        _runner.StartCoroutine(EveryFrame(() => otherSteps++));
         int errorsBefore = Log.ErrorCount;
 
         _test.Step(3);
@@ -164,14 +146,14 @@ public sealed class CoroutineTests : IDisposable
             yield return null;
             throw new InvalidOperationException("boom");
         }
+    }
 
-        IEnumerator Counts()
+    private static IEnumerator EveryFrame(Action step)
+    {
+        while (true)
         {
-            while (true)
-            {
-                otherSteps++;
-                yield return null;
-            }
+            step();
+            yield return null;
         }
     }
 
