@@ -1,0 +1,58 @@
+using System.Runtime.CompilerServices;
+
+namespace Morrowbay.Engine.Rendering.Software;
+
+/// <summary>
+/// A texture's channels as separate float planes in 0..1, made once per texture version and shared
+/// by every render that samples it (safe to use from the render workers).
+/// </summary>
+public sealed class TexturePlanes
+{
+    private static readonly ConditionalWeakTable<Texture2D, TexturePlanes> Cache = new();
+
+    private TexturePlanes(Texture2D texture)
+    {
+        Width = texture.Width;
+        Height = texture.Height;
+        Version = texture.Version;
+        int n = Width * Height;
+        R = new float[n];
+        G = new float[n];
+        B = new float[n];
+        A = new float[n];
+        var px = texture.Pixels;
+        const float k = 1f / 255f;
+        for (int i = 0; i < n; i++)
+        {
+            R[i] = px[i * 4] * k;
+            G[i] = px[i * 4 + 1] * k;
+            B[i] = px[i * 4 + 2] * k;
+            A[i] = px[i * 4 + 3] * k;
+        }
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public int Version { get; }
+
+    public float[] R { get; }
+
+    public float[] G { get; }
+
+    public float[] B { get; }
+
+    public float[] A { get; }
+
+    /// <summary>The planes of a texture, rebuilt when its pixels were changed since.</summary>
+    public static TexturePlanes Of(Texture2D texture)
+    {
+        var planes = Cache.GetValue(texture, static t => new TexturePlanes(t));
+        if (planes.Version == texture.Version)
+            return planes;
+        var fresh = new TexturePlanes(texture);
+        Cache.AddOrUpdate(texture, fresh);
+        return fresh;
+    }
+}
