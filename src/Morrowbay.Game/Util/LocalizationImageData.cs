@@ -1,0 +1,15 @@
+using Morrowbay.Engine;
+using Morrowbay.Engine.Rendering;
+
+namespace Morrowbay.Game.Util;
+
+/// <summary>The sprite and colour of one image element.</summary>
+[Serializable]
+public sealed class LocalizationImageData
+{
+    public string? key;
+
+    public Sprite? image;
+
+    public Color color = Color.White;
+}
