@@ -74,7 +74,13 @@ public static class Fishing_GameDataLoader
         }
         catch (JsonException e)
         {
-            throw new Fishing_GameDataException(source, null, $"is not well-formed JSON: {e.Message}", e);
+            // The parser's own position suffix counts from 0; people count lines from 1.
+            string reason = e.Message;
+            int suffix = reason.IndexOf(" LineNumber:", StringComparison.Ordinal);
+            if (suffix >= 0)
+                reason = reason[..suffix];
+            string where = e.LineNumber is long line ? $" at line {line + 1}, byte {e.BytePositionInLine + 1}" : "";
+            throw new Fishing_GameDataException(source, null, $"is not well-formed JSON{where}: {reason}", e);
         }
 
         using (document)
