@@ -1,7 +1,6 @@
 namespace Morrowbay.Game.Core;
 
 /// <summary>The version shown on the loading screen ("v{0}" with two decimals).</summary>
-[Serializable]
 public sealed class CommonVersionData
 {
     public float version = 0.1f;

@@ -13,7 +13,6 @@ namespace Morrowbay.Game.Core;
 /// <see cref="Fishing_GameDataLoader"/>, the assets in code). Read-only during play, except that the
 /// board writes the DEPTH upgrade's highest level into <see cref="maxLevel"/>[1] when it starts.
 /// </summary>
-[Serializable]
 public sealed class Fishing_GameData
 {
     /// <summary>Template of a <c>Fishing_HookPrefab</c>: the hook visual that replaces the built-in one when set.</summary>

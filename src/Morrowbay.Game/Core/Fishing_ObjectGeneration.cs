@@ -4,7 +4,6 @@ using Morrowbay.Game.FishGen;
 namespace Morrowbay.Game.Core;
 
 /// <summary>What the fish builder is equipped with when the game starts.</summary>
-[Serializable]
 public sealed class Fishing_ObjectGeneration
 {
     /// <summary>The part definitions, in part order; part 0 is the body.</summary>

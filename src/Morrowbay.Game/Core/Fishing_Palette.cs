@@ -3,7 +3,6 @@ using Morrowbay.Engine;
 namespace Morrowbay.Game.Core;
 
 /// <summary>Four colour ramps of the art; nothing in the game reads them.</summary>
-[Serializable]
 public sealed class Fishing_Palette
 {
     public Color[] water = [];

@@ -4,7 +4,6 @@ namespace Morrowbay.Game.FishGen;
 /// The fish table: row t is the slider-values string of fish type t, six "|"-separated groups (one
 /// per part, the body first) of eight ","-separated values.
 /// </summary>
-[Serializable]
 public sealed class Fishing_FishStrings
 {
     public string[] fishStrings = [];

@@ -1,7 +1,6 @@
 namespace Morrowbay.Game.FishGen;
 
 /// <summary>The colour groups all parts of an object share.</summary>
-[Serializable]
 public sealed class ObjectMakerColorGroups
 {
     public ObjectMakerColorGroup[] colorGroups = [];

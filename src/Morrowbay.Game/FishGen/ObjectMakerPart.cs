@@ -8,7 +8,6 @@ namespace Morrowbay.Game.FishGen;
 /// One part of an object the object maker assembles: its sprite variants, scale range, pattern
 /// atlas, placement relative to the body and which of its eight slider values it uses.
 /// </summary>
-[Serializable]
 public sealed class ObjectMakerPart
 {
     /// <summary>Caption of the part's button in the editing interface.</summary>

@@ -6,7 +6,6 @@ namespace Morrowbay.Game.Util;
 /// A button's state colours as a designer sets them; the defaults are those of the engine's
 /// <see cref="Engine.UI.Button"/>, with a colour multiplier of 1 and a tenth of a second of fade.
 /// </summary>
-[Serializable]
 public sealed class ColorBlock
 {
     public Color normalColor = Color.White;

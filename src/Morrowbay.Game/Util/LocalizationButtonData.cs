@@ -3,7 +3,6 @@ using Morrowbay.Engine.Rendering;
 namespace Morrowbay.Game.Util;
 
 /// <summary>The look of one button: its own image, the images under it tagged "Overlay" and its state colours.</summary>
-[Serializable]
 public sealed class LocalizationButtonData
 {
     public string? key;

@@ -1,7 +1,6 @@
 namespace Morrowbay.Game.Util;
 
 /// <summary>The one localisation table: entries for texts, buttons and images, each looked up by key.</summary>
-[Serializable]
 public sealed class LocalizationData
 {
     public LocalizationTextData[] textData = [];

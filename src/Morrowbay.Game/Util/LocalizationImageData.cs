@@ -4,7 +4,6 @@ using Morrowbay.Engine.Rendering;
 namespace Morrowbay.Game.Util;
 
 /// <summary>The sprite and colour of one image element.</summary>
-[Serializable]
 public sealed class LocalizationImageData
 {
     public string? key;

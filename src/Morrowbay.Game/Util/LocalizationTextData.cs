@@ -4,7 +4,6 @@ using Morrowbay.Engine;
 namespace Morrowbay.Game.Util;
 
 /// <summary>The wording and look of one text element.</summary>
-[Serializable]
 public sealed class LocalizationTextData
 {
     public string? key;

@@ -1,5 +1,4 @@
 using System.Reflection;
-using Morrowbay.Engine.Platform;
 using Morrowbay.Game.Core;
 using Morrowbay.Tests.TestSupport;
 using Xunit;
@@ -212,19 +211,9 @@ public sealed class ExponentNumberTests
     [Fact]
     public void PrintFullNumberLogsMantissaExponentAndAmount()
     {
-        var lines = new List<string>();
-        void Listen(LogLevel level, string text) => lines.Add(text);
-        Log.LineWritten += Listen;
-        try
-        {
-            Amount(1.5f, 3).PrintFullNumber();
-        }
-        finally
-        {
-            Log.LineWritten -= Listen;
-        }
-
-        Assert.Equal(["1.5^3 = 1500"], lines);
+        using var log = new LogCapture();
+        Amount(1.5f, 3).PrintFullNumber();
+        Assert.Equal(["1.5^3 = 1500"], log.Lines);
     }
 
     [Fact]
