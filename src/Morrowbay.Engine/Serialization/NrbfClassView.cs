@@ -38,9 +38,13 @@ public sealed class NrbfClassView
     };
 
     /// <summary>A nested class object, which must be class <paramref name="className"/> of this stream's library.</summary>
-    public NrbfClassView GetClass(string member, string className) => GetRaw(member) is ClassRecord nested
-        ? Of(nested, _libraryName, className, $"Member '{member}' of {ClassName}")
-        : throw Mismatch(member, "class " + className, GetRaw(member));
+    public NrbfClassView GetClass(string member, string className)
+    {
+        object? raw = GetRaw(member);
+        return raw is ClassRecord nested
+            ? Of(nested, _libraryName, className, $"Member '{member}' of {ClassName}")
+            : throw Mismatch(member, "class " + className, raw);
+    }
 
     /// <param name="length">The length the array must have, or null for any.</param>
     public int[] GetInt32Array(string member, int? length = null) => GetArray<int>(member, "an Int32 array", length);
