@@ -32,7 +32,7 @@ public sealed class AnimationSystem
         foreach (var r in host.Rendering.Renderers)
         {
             if (r is ParticleEmitter emitter && emitter.IsActiveAndEnabled)
-                emitter.Simulate(scaledDelta);
+                emitter.Simulate(emitter.UseUnscaledTime ? unscaledDelta : scaledDelta);
         }
     }
 }
