@@ -27,7 +27,7 @@ public sealed class AnimationSystem
             _snapshot[i] = null!;
         }
 
-        Audio.AudioMixer.Advance(unscaledDelta);
+        host.Mixer.Advance(unscaledDelta);
 
         foreach (var r in host.Rendering.Renderers)
         {
