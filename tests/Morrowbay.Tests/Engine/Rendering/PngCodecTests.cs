@@ -39,6 +39,34 @@ public class PngCodecTests
         Assert.Equal(texture.Pixels, Texture2D.FromImage(decoded).Pixels);
     }
 
+    [Fact]
+    public void A_greyscale_file_from_another_encoder_decodes_to_opaque_rgba()
+    {
+        // 2 x 1, 8-bit greyscale: one filter byte (none), then the two grey levels.
+        byte[] raw = { 0, 0x20, 0xF0 };
+        using var packed = new MemoryStream();
+        using (var z = new System.IO.Compression.ZLibStream(packed, System.IO.Compression.CompressionLevel.Optimal, leaveOpen: true))
+            z.Write(raw);
+        byte[] header = { 0, 0, 0, 2, 0, 0, 0, 1, 8, 0, 0, 0, 0 };
+        byte[] png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, .. Chunk("IHDR", header), .. Chunk("IDAT", packed.ToArray()), .. Chunk("IEND", [])];
+
+        var image = PngCodec.Decode(png);
+
+        Assert.Equal(new byte[] { 0x20, 0x20, 0x20, 255, 0xF0, 0xF0, 0xF0, 255 }, image.Pixels);
+        // Every PNG ends with the same IEND chunk, whose checksum is well known.
+        Assert.Equal(new byte[] { 0xAE, 0x42, 0x60, 0x82 }, png[^4..]);
+    }
+
+    private static byte[] Chunk(string type, byte[] data)
+    {
+        byte[] typeAndData = [.. System.Text.Encoding.ASCII.GetBytes(type), .. data];
+        var chunk = new byte[12 + data.Length];
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(chunk, (uint)data.Length);
+        typeAndData.CopyTo(chunk, 4);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(chunk.AsSpan(8 + data.Length), Crc32.Compute(typeAndData));
+        return chunk;
+    }
+
     public static TheoryData<string, Func<byte[], byte[]>> Damages => new()
     {
         { "empty", _ => Array.Empty<byte>() },
