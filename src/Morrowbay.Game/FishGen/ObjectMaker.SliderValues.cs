@@ -73,7 +73,7 @@ public partial class ObjectMaker
         {
             if (position > sliderValuesString.Length)
             {
-                Log.Error("Cannot load the slider values string: it has {0} groups for {1} parts; parts {0} and after keep their values. String: {2}", p, parts, sliderValuesString);
+                Log.Error("Cannot load the slider values string: it has {0} of the {1} groups the parts need; parts {0} and after keep their values. String: {2}", p, parts, sliderValuesString);
                 return;
             }
 
