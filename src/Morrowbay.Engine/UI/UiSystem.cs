@@ -8,6 +8,7 @@ namespace Morrowbay.Engine.UI;
 public sealed class UiSystem
 {
     private Widget? _pressed;
+    private Button? _hoveredButton;
 
     /// <summary>The widget under the pointer that takes it (null: the pointer is over the world).</summary>
     public Widget? Hovered { get; private set; }
@@ -19,6 +20,7 @@ public sealed class UiSystem
     {
         var input = host.InputState;
         Hovered = HitTest(host, input.PointerPosition);
+        SetHoveredButton(Hovered?.GameObject.GetComponentInParent<Button>());
 
         if (input.PointerDown)
         {
@@ -47,6 +49,18 @@ public sealed class UiSystem
 
             _pressed = null;
         }
+    }
+
+    /// <summary>The button under the pointer (the hit widget's own or its nearest parent's) shows as hovered.</summary>
+    private void SetHoveredButton(Button? button)
+    {
+        if (button == _hoveredButton)
+            return;
+        if (_hoveredButton is not null)
+            _hoveredButton.IsHovered = false;
+        _hoveredButton = button;
+        if (button is not null)
+            button.IsHovered = true;
     }
 
     /// <summary>The topmost raycast-target widget at a screen point, over all canvases.</summary>
