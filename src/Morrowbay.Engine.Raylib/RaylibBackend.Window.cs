@@ -19,12 +19,14 @@ public sealed partial class RaylibBackend
 
     private void OpenWindow(EngineHost host)
     {
+        if (DisplayProbe.WhyNoDisplay() is { } why)
+            throw new WindowUnavailableException($"Cannot open a window ({why}); run with --headless, or under xvfb-run");
         RaylibLog.Install();
         // Hidden until it has its size and place, so it does not jump on screen.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         RL.InitWindow(Math.Max(WindowPlacement.MinimumSide, host.ScreenWidth / 2), Math.Max(WindowPlacement.MinimumSide, host.ScreenHeight / 2), Title);
         if (!RL.IsWindowReady())
-            throw new WindowUnavailableException("Cannot open a window (no display?); run with --headless, or under xvfb-run");
+            throw new WindowUnavailableException("Cannot open a window (no OpenGL display?); run with --headless, or under xvfb-run");
         _windowOpen = true;
         // Escape is the game's back key and must never close the window.
         RL.SetExitKey(KeyboardKey.Null);
