@@ -19,6 +19,9 @@ public sealed partial class RaylibBackend : IPlatformBackend
     /// <summary>The colour of the bars beside a letterboxed screen.</summary>
     private static readonly RlColor BarColor = new(12, 18, 28, 255);
 
+    /// <summary>Below this scale the shown screen is filtered through mipmaps.</summary>
+    private const float MipmapBelowScale = 0.75f;
+
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private EngineHost? _host;
     private RenderTexture2D _screen;
@@ -28,6 +31,7 @@ public sealed partial class RaylibBackend : IPlatformBackend
     private RaylibAudioOutput? _soundCard;
     private IAudioOutput _audio = new SilentAudioOutput();
     private bool _disposed;
+    private bool _screenMipmapped;
 
     public bool IsHeadless => false;
 
@@ -68,6 +72,7 @@ public sealed partial class RaylibBackend : IPlatformBackend
         RL.EndTextureMode();
 
         var box = Letterbox = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight(), _host.ScreenWidth, _host.ScreenHeight);
+        SmoothForScale(box.Scale);
         RL.BeginDrawing();
         RL.ClearBackground(BarColor);
         // A render texture's rows run bottom up: drawn with a negative source height.
@@ -125,6 +130,21 @@ public sealed partial class RaylibBackend : IPlatformBackend
             RL.UnloadRenderTexture(_screen);
         _screen = default;
         CloseWindow();
+    }
+
+    /// <summary>
+    /// A window much smaller than the logical screen shrinks it through mipmaps, so thin lines and
+    /// small text do not break up; at about full size plain bilinear filtering is sharper.
+    /// </summary>
+    private void SmoothForScale(float scale)
+    {
+        bool shrink = scale < MipmapBelowScale;
+        if (shrink)
+            RL.GenTextureMipmaps(ref _screen.Texture);
+        if (shrink == _screenMipmapped)
+            return;
+        _screenMipmapped = shrink;
+        RL.SetTextureFilter(_screen.Texture, shrink ? TextureFilter.Trilinear : TextureFilter.Bilinear);
     }
 
     private void OpenAudio()
