@@ -19,8 +19,8 @@ public sealed partial class RaylibBackend : IPlatformBackend
     /// <summary>The colour of the bars beside a letterboxed screen.</summary>
     private static readonly RlColor BarColor = new(12, 18, 28, 255);
 
-    /// <summary>Below this scale the shown screen is filtered through mipmaps.</summary>
-    private const float MipmapBelowScale = 0.75f;
+    /// <summary>Below this scale the screen is shown through a copy at half its size.</summary>
+    private const float HalveBelowScale = 0.75f;
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private EngineHost? _host;
@@ -31,7 +31,7 @@ public sealed partial class RaylibBackend : IPlatformBackend
     private RaylibAudioOutput? _soundCard;
     private IAudioOutput _audio = new SilentAudioOutput();
     private bool _disposed;
-    private bool _screenMipmapped;
+    private RenderTexture2D _half;
 
     public bool IsHeadless => false;
 
@@ -72,13 +72,13 @@ public sealed partial class RaylibBackend : IPlatformBackend
         RL.EndTextureMode();
 
         var box = Letterbox = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight(), _host.ScreenWidth, _host.ScreenHeight);
-        SmoothForScale(box.Scale);
+        var shown = ShownScreen(box.Scale);
         RL.BeginDrawing();
         RL.ClearBackground(BarColor);
         // A render texture's rows run bottom up: drawn with a negative source height.
         RL.DrawTexturePro(
-            _screen.Texture,
-            new Rectangle(0, 0, _host.ScreenWidth, -_host.ScreenHeight),
+            shown.Texture,
+            new Rectangle(0, 0, shown.Texture.Width, -shown.Texture.Height),
             new Rectangle(box.X, box.Y, box.Width, box.Height),
             System.Numerics.Vector2.Zero,
             0,
@@ -126,25 +126,40 @@ public sealed partial class RaylibBackend : IPlatformBackend
 
         _textures?.Dispose();
         _fonts?.Dispose();
+        if (_half.Id != 0)
+            RL.UnloadRenderTexture(_half);
         if (_screen.Id != 0)
             RL.UnloadRenderTexture(_screen);
+        _half = default;
         _screen = default;
         CloseWindow();
     }
 
     /// <summary>
-    /// A window much smaller than the logical screen shrinks it through mipmaps, so thin lines and
-    /// small text do not break up; at about full size plain bilinear filtering is sharper.
+    /// The texture to show in the window: the screen itself, or for a window much smaller than the
+    /// logical screen a copy at half its size (averaging each 2 x 2 block), so that thin lines and
+    /// small text do not break up when shrunk further.
     /// </summary>
-    private void SmoothForScale(float scale)
+    private RenderTexture2D ShownScreen(float scale)
     {
-        bool shrink = scale < MipmapBelowScale;
-        if (shrink)
-            RL.GenTextureMipmaps(ref _screen.Texture);
-        if (shrink == _screenMipmapped)
-            return;
-        _screenMipmapped = shrink;
-        RL.SetTextureFilter(_screen.Texture, shrink ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        if (scale >= HalveBelowScale || _host is null)
+            return _screen;
+        if (_half.Id == 0)
+        {
+            _half = RL.LoadRenderTexture(Math.Max(1, _host.ScreenWidth / 2), Math.Max(1, _host.ScreenHeight / 2));
+            RL.SetTextureFilter(_half.Texture, TextureFilter.Bilinear);
+        }
+
+        RL.BeginTextureMode(_half);
+        RL.DrawTexturePro(
+            _screen.Texture,
+            new Rectangle(0, 0, _host.ScreenWidth, -_host.ScreenHeight),
+            new Rectangle(0, 0, _half.Texture.Width, _half.Texture.Height),
+            System.Numerics.Vector2.Zero,
+            0,
+            RlColor.White);
+        RL.EndTextureMode();
+        return _half;
     }
 
     private void OpenAudio()
