@@ -35,8 +35,12 @@ public sealed partial class RaylibBackend
             input.Move(pointer);
         input.ScrollDelta = RL.GetMouseWheelMove();
 
+        // Alt+Enter belongs to the window (full screen), not to the game.
+        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
         foreach (var (key, main, alternative) in KeyMap)
         {
+            if (key == Key.Enter && alt && !input.KeysHeld.Contains(Key.Enter))
+                continue;
             if (RL.IsKeyPressed(main) || (alternative != KeyboardKey.Null && RL.IsKeyPressed(alternative)))
                 input.KeyPress(key);
             else if (RL.IsKeyReleased(main) || (alternative != KeyboardKey.Null && RL.IsKeyReleased(alternative)))
