@@ -10,74 +10,38 @@ namespace Morrowbay.Engine.Raylib;
 /// </summary>
 internal sealed partial class SceneRenderer
 {
-    private readonly Dictionary<UiImage, Color> _buttonTints = new();
-    private readonly List<Canvas> _canvases = new();
+    private readonly List<UiWidgetEntry> _widgets = new();
 
+    /// <summary>
+    /// Draws the widgets in the order and with the clips the UI system hit-tests them with, so what
+    /// the player sees is what a click lands on.
+    /// </summary>
     private void DrawUi()
     {
-        _canvases.Clear();
-        foreach (var canvas in _host.Rendering.Canvases)
+        _host.Ui.Collect(_host, _widgets);
+        ScreenRect? scissor = null;
+        var screen = new ScreenRect(0, 0, _host.ScreenWidth, _host.ScreenHeight);
+        foreach (var entry in _widgets)
         {
-            if (canvas.IsActiveAndEnabled)
-                _canvases.Add(canvas);
-        }
-
-        foreach (var canvas in _canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.SortOrder).ThenBy(p => p.i).Select(p => p.c))
-        {
-            CollectButtonTints(canvas);
-            DrawNode(canvas.GameObject, clip: null);
-        }
-    }
-
-    /// <summary>A button shows its state by tinting its target image (its own object's image when it names none).</summary>
-    private void CollectButtonTints(Canvas canvas)
-    {
-        _buttonTints.Clear();
-        foreach (var button in canvas.GetComponentsInChildren<Button>())
-        {
-            if (!button.IsActiveAndEnabled)
+            // Widgets wholly outside their clip are skipped; the scissor cuts the ones across its edge.
+            if (!Overlaps(entry.Rect, entry.Clip))
                 continue;
-            var target = button.Target ?? button.GetComponent<UiImage>();
-            if (target is not null)
-                _buttonTints[target] = button.StateColor;
-        }
-    }
+            var clip = entry.Clip == screen ? (ScreenRect?)null : entry.Clip;
+            if (clip != scissor)
+            {
+                if (scissor is not null)
+                    RL.EndScissorMode();
+                if (clip is { } c)
+                    BeginClip(c);
+                scissor = clip;
+            }
 
-    private void DrawNode(GameObject node, ScreenRect? clip)
-    {
-        if (!node.ActiveInHierarchy)
-            return;
-
-        ScrollView? scroll = null;
-        foreach (var component in node.Components)
-        {
-            if (component is not Widget widget || !widget.IsActiveAndEnabled)
-                continue;
-            if (widget is ScrollView view)
-                scroll = view;
-            var rect = widget.ScreenRect;
-            // Widgets wholly outside the clip are skipped; the scissor cuts the ones across its edge.
-            if (clip is { } c && !Overlaps(rect, c))
-                continue;
-            DrawWidget(widget, rect);
+            DrawWidget(entry.Widget, entry.Rect);
         }
 
-        var inner = clip;
-        if (scroll is not null)
-        {
-            inner = Intersect(clip, scroll.ScreenRect);
-            BeginClip(inner.Value);
-        }
-
-        foreach (var child in node.Transform.Children)
-            DrawNode(child.GameObject, inner);
-
-        if (scroll is not null)
-        {
+        if (scissor is not null)
             RL.EndScissorMode();
-            if (clip is { } outer)
-                BeginClip(outer);
-        }
+        _widgets.Clear();
     }
 
     private void DrawWidget(Widget widget, ScreenRect rect)
@@ -101,9 +65,7 @@ internal sealed partial class SceneRenderer
 
     private void DrawImage(UiImage image, ScreenRect rect)
     {
-        var color = image.Color;
-        if (_buttonTints.TryGetValue(image, out var tint))
-            color *= tint;
+        var color = image.DrawColor;
         var dest = ToRaylib(rect);
         float fill = Math.Clamp(image.FillAmount, 0f, 1f);
         if (fill <= 0)
@@ -138,7 +100,7 @@ internal sealed partial class SceneRenderer
             return;
         var (u, v, uw, vh) = raw.UvRect;
         var source = new Rectangle(u * texture.Width, v * texture.Height, uw * texture.Width, -(vh * texture.Height));
-        RL.DrawTexturePro(gpu, source, ToRaylib(rect), Vector2.Zero, 0, ToRl(raw.Color));
+        RL.DrawTexturePro(gpu, source, ToRaylib(rect), Vector2.Zero, 0, ToRl(raw.DrawColor));
     }
 
     private void DrawSlider(Slider slider, ScreenRect rect)
@@ -146,7 +108,7 @@ internal sealed partial class SceneRenderer
         var dest = ToRaylib(rect);
         float trackHeight = dest.Height * 0.4f;
         var track = new Rectangle(dest.X, dest.Y + (dest.Height - trackHeight) / 2, dest.Width, trackHeight);
-        var tint = slider.Color;
+        var tint = slider.DrawColor;
         RL.DrawRectangleRounded(track, 1f, 12, ToRl(slider.TrackColor * tint));
         float t = Math.Clamp(slider.NormalizedValue, 0f, 1f);
         if (t > 0)
@@ -172,7 +134,7 @@ internal sealed partial class SceneRenderer
             TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => box.Y + box.Height - total,
             _ => box.Y + (box.Height - total) / 2,
         };
-        var color = ToRl(label.Color);
+        var color = ToRl(label.DrawColor);
         bool outline = label.OutlineColor.A > 0;
         var outlineColor = ToRl(label.OutlineColor);
         float thickness = Math.Max(1f, size / 18f);
@@ -240,14 +202,4 @@ internal sealed partial class SceneRenderer
 
     private static bool Overlaps(ScreenRect a, ScreenRect b) => a.X < b.XMax && a.XMax > b.X && a.Y < b.YMax && a.YMax > b.Y;
 
-    private static ScreenRect Intersect(ScreenRect? outer, ScreenRect inner)
-    {
-        if (outer is not { } o)
-            return inner;
-        float x = Math.Max(o.X, inner.X);
-        float y = Math.Max(o.Y, inner.Y);
-        float xMax = Math.Min(o.XMax, inner.XMax);
-        float yMax = Math.Min(o.YMax, inner.YMax);
-        return new ScreenRect(x, y, Math.Max(0, xMax - x), Math.Max(0, yMax - y));
-    }
 }
