@@ -16,7 +16,7 @@ namespace Morrowbay.Game.Core;
 /// neither renamed nor reordered.
 /// </remarks>
 [Serializable]
-public class ExponentNumber
+public partial class ExponentNumber
 {
     private float number;
     private int exponent;
