@@ -62,10 +62,9 @@ public sealed class MusicManager : ComponentSingleton<MusicManager>
         prevInGameMusicIndex = musicIndex;
         musicIndex = newClipIndex;
         var source = audioSources[audioMixerIndex];
-        source.Stop();
         source.Clip = audioClips[newClipIndex];
         source.Play();
-        audioMixerSnapshots[audioMixerIndex].TransitionTo(transitionTime);
+        GameObject.Scene.Host.Mixer.TransitionTo(audioMixerSnapshots[audioMixerIndex], transitionTime);
     }
 
     /// <summary>Sets the mute flag of every music source.</summary>

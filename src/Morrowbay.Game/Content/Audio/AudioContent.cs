@@ -66,7 +66,8 @@ public static class AudioContent
 
         manager.audioSources = sources;
         manager.audioMixerSnapshots = snapshots;
-        new AudioMixerSnapshot("Music off", MusicGroups.ToDictionary(g => g, _ => 0f)).TransitionTo(0);
+        foreach (string group in MusicGroups)
+            owner.Scene.Host.Mixer.SetGroupVolume(group, 0f);
         return manager;
     }
 }

@@ -25,9 +25,11 @@ public sealed class PluckedString
     public float[] Render(float frequency, float length, uint seed)
     {
         float period = SampleBuffer.SampleRate / frequency;
-        // The two-point average in the loop delays by half a sample; the all-pass supplies the rest.
-        int delay = Math.Max(2, (int)MathF.Floor(period - 0.5f - 0.001f));
-        float fraction = period - 0.5f - delay;
+        // The loop reads a sample written one line-length ago and averages it with the next newer
+        // one, so it lasts the line's length less half a sample; the all-pass adds the fraction
+        // still missing (kept between 0.1 and 1.1 samples, where it stays accurate).
+        int delay = Math.Max(2, (int)MathF.Floor(period + 0.5f - 0.1f));
+        float fraction = period + 0.5f - delay;
         float allpass = (1f - fraction) / (1f + fraction);
         float loss = MathF.Exp(-1f / (DecayTime * frequency));
 
