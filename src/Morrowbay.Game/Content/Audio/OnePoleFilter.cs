@@ -20,6 +20,4 @@ public struct OnePoleFilter
         _state += _coefficient * (input - _state);
         return _state;
     }
-
-    public float ProcessHighPass(float input) => input - Process(input);
 }

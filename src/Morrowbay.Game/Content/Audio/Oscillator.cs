@@ -16,7 +16,7 @@ public static class Oscillator
         _ => 2f * phase - 1f - Blep(phase, step),
     };
 
-    public static float Wrap(float phase) => phase - MathF.Floor(phase);
+    private static float Wrap(float phase) => phase - MathF.Floor(phase);
 
     private static float Blep(float t, float dt)
     {

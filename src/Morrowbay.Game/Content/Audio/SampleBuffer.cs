@@ -24,8 +24,6 @@ public sealed class SampleBuffer
 
     public bool Loops { get; }
 
-    public double Seconds => Length / (double)SampleRate;
-
     public static SampleBuffer OfSeconds(double seconds, bool loops = false) => new(ToSamples(seconds), loops);
 
     public static int ToSamples(double seconds) => (int)Math.Round(seconds * SampleRate);
@@ -37,6 +35,14 @@ public sealed class SampleBuffer
     public void AddBlock(int start, ReadOnlySpan<float> block, float gain = 1f)
     {
         int done = 0;
+        if (start < 0)
+        {
+            if (Loops)
+                start = start % Samples.Length + Samples.Length;
+            else
+                done = Math.Min(-start, block.Length);
+        }
+
         while (done < block.Length)
         {
             int index = start + done;
@@ -56,13 +62,10 @@ public sealed class SampleBuffer
         }
     }
 
-    /// <summary>Adds all of <paramref name="source"/>, times <paramref name="gain"/>, from sample <paramref name="offset"/> on.</summary>
-    public void Mix(SampleBuffer source, int offset = 0, float gain = 1f) => AddBlock(offset, source.Samples, gain);
-
     /// <summary>Adds <paramref name="block"/>, times <paramref name="gain"/>, starting <paramref name="start"/> seconds in.</summary>
     public void AddAt(double start, ReadOnlySpan<float> block, float gain = 1f) => AddBlock(ToSamples(start), block, gain);
 
-    public float Peak()
+    private float Peak()
     {
         float peak = 0;
         foreach (float s in Samples)
@@ -70,7 +73,7 @@ public sealed class SampleBuffer
         return peak;
     }
 
-    public void Scale(float gain)
+    private void Scale(float gain)
     {
         for (int i = 0; i < Samples.Length; i++)
             Samples[i] *= gain;

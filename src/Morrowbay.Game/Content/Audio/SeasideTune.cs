@@ -80,7 +80,7 @@ public static partial class SeasideTune
         int length = SampleBuffer.ToSamples(Bars * BeatsPerBar * SecondsPerBeat);
         var melody = new SampleBuffer(length, loops: true);
         var ukulele = new SampleBuffer(length, loops: true);
-        var bass = new SampleBuffer(length, loops: true);
+        var bassAndMarimba = new SampleBuffer(length, loops: true);
         var drums = new SampleBuffer(length, loops: true);
         Parallel.Invoke(
             () =>
@@ -91,18 +91,19 @@ public static partial class SeasideTune
             () => PlayUkulele(ukulele),
             () =>
             {
-                PlayBass(bass);
-                PlayMarimba(bass);
+                PlayBass(bassAndMarimba);
+                PlayMarimba(bassAndMarimba);
             },
             () => PlayDrums(drums));
 
-        // One pass mixes the parts, the next centres and levels the loop (a filter would break its joint).
+        // One pass mixes the parts (the tune on top, the strums and bass under it), the next centres
+        // and levels the loop: a filter would break its joint.
         var mix = new SampleBuffer(length, loops: true);
         var samples = mix.Samples;
         double sum = 0;
         for (int i = 0; i < samples.Length; i++)
         {
-            float s = 0.32f * melody.Samples[i] + 0.45f * ukulele.Samples[i] + 0.7f * bass.Samples[i] + drums.Samples[i];
+            float s = 0.32f * melody.Samples[i] + 0.45f * ukulele.Samples[i] + 0.7f * bassAndMarimba.Samples[i] + drums.Samples[i];
             samples[i] = s;
             sum += s;
         }

@@ -21,8 +21,8 @@ public static partial class SoundEffects
         };
 
         const double lastTick = length - 0.08;
-        int n = 0;
-        for (double t = 0; t < lastTick; n++)
+        double t = 0;
+        for (int n = 0; t < lastTick; n++)
         {
             // The ratchet swells in, holds, and eases off at the end.
             float swell = (float)Math.Min(1.0, Math.Min(0.4 + t / 0.12, 0.1 + (lastTick - t) / 0.2));
