@@ -31,7 +31,7 @@ public sealed partial class Fishing_BoardManager
         collectedFish.Enqueue(fish);
 
         GetFishValue(fish.fishType, tempExponentNumber);
-        hook.ShowSpecialText(string.Format("{0} {1}", tempExponentNumber.GetString(gameData.dollarSymbol, 0), GetSpecialText(fish.rareType)));
+        hook?.ShowSpecialText(string.Format("{0} {1}", tempExponentNumber.GetString(gameData.dollarSymbol, 0), GetSpecialText(fish.rareType)));
 
         var sound = SoundManager.Instance;
         if (sound?.audioSource is { Mute: false })
@@ -102,7 +102,7 @@ public sealed partial class Fishing_BoardManager
         ShowNotificationSymbol();
         saveData.collectedFishCount[type]++;
         CalculateFishBonusForFishType(type);
-        fishGalleryUI.UpdateFishCaught(type, value);
+        fishGalleryUI?.UpdateFishCaught(type, value);
         SoundManager.Instance?.PlaySFX("Swish");
         fishCountingTimer = 0;
     }

@@ -14,5 +14,9 @@ public sealed partial class Fishing_BoardManager
     public bool IsFishViewable(Fishing_Fish fish) => throw new NotImplementedException("fish generation is built separately");
 
     /// <summary>Gives every fish actor a new place and direction.</summary>
-    public void ResetAllFishPositions() => throw new NotImplementedException("fish generation is built separately");
+    public void ResetAllFishPositions()
+    {
+        foreach (var fish in fishes)
+            fish.SetNewFishPosition();
+    }
 }

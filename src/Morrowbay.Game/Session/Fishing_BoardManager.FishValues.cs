@@ -30,7 +30,7 @@ public sealed partial class Fishing_BoardManager
             fishValues[t] = baseValue;
 
             tempFishValue.Multiply(fishBonusMultiplier[t]);
-            fishGalleryUI.SetFishValues(t, tempFishValue.GetString(gameData.dollarSymbol, 0));
+            fishGalleryUI?.SetFishValues(t, tempFishValue.GetString(gameData.dollarSymbol, 0));
 
             currentFishRare = (currentFishRare + 1) % rarities;
             if (currentFishRare == 0)

@@ -33,14 +33,14 @@ public sealed partial class Fishing_BoardManager
         gameMaxDepth = gameData.depthStartPerFishSection * gameData.totalFishSections;
         gameData.maxLevel[(int)GameplayButton.DEPTH] = (int)MathF.Floor(gameMaxDepth / gameData.depthPerLevel);
 
-        hook.GameObject.SetActive(true);
+        hook?.GameObject.SetActive(true);
         mainMenuUI.GameObject.SetActive(false);
         inGameUI.SetActive(false);
         countingUI.SetActive(false);
         claimPopup.GameObject.SetActive(false);
-        fishGalleryUI.GameObject.SetActive(false);
+        fishGalleryUI?.GameObject.SetActive(false);
         offlineUI.GameObject.SetActive(false);
-        optionsMenuUI.GameObject.SetActive(false);
+        optionsMenuUI?.GameObject.SetActive(false);
         rateUsUI.SetActive(false);
 
         saveData = new Fishing_SaveData();
@@ -63,7 +63,7 @@ public sealed partial class Fishing_BoardManager
         int fishTypes = GetTotalFishTypes();
         fishValues = new ExponentNumber[fishTypes];
         Log.Info("Fishing_BoardManager calling fishGalleryUI.InitIcons({0})", fishTypes);
-        fishGalleryUI.InitIcons(fishTypes);
+        fishGalleryUI?.InitIcons(fishTypes);
 
         currentFishScale = new Vector3(gameData.defaultSize, gameData.defaultSize, 1f);
         CalculateFishBonus();
@@ -89,7 +89,7 @@ public sealed partial class Fishing_BoardManager
     public void SetTexturesFromGameData()
     {
         if (gameData.hookPrefab is { } hookArt)
-            hook.ChangePrefab(hookArt);
+            hook?.ChangePrefab(hookArt);
 
         if (gameData.boatPrefab is { } boat)
             boatPrefab = Place(boat.Instantiate(gameObjects.Transform), gameData.boatPosition).GetComponent<Fishing_BoatPrefab>();
@@ -119,13 +119,13 @@ public sealed partial class Fishing_BoardManager
             currentDepth = 0;
             currentSpeed = 0;
             acceleration = 0;
-            backgroundManager.SetWaterToDefaultColor();
+            backgroundManager?.SetWaterToDefaultColor();
             gameObjects.Transform.LocalPosition = Vector3.Zero;
             gamePanels.Transform.LocalPosition = Vector3.Zero;
             mainMenuUI.GameObject.SetActive(true);
             inGameUI.SetActive(false);
-            optionsMenuUI.GameObject.SetActive(false);
-            fishGalleryUI.GameObject.SetActive(false);
+            optionsMenuUI?.GameObject.SetActive(false);
+            fishGalleryUI?.GameObject.SetActive(false);
             rateUsUI.SetActive(false);
         }
 
@@ -135,7 +135,7 @@ public sealed partial class Fishing_BoardManager
             countingUI.SetActive(true);
             countingMoneyTotalText.Text = "";
             countingMoneyPerfishText.Text = "";
-            hook.Reset();
+            hook?.Reset();
         }
 
         if (newBoardState == BoardState.Claim)
@@ -157,15 +157,15 @@ public sealed partial class Fishing_BoardManager
         if (newBoardState == BoardState.Gallery)
         {
             mainMenuUI.GameObject.SetActive(false);
-            fishGalleryUI.GameObject.SetActive(true);
-            fishGalleryUI.UpdateText();
+            fishGalleryUI?.GameObject.SetActive(true);
+            fishGalleryUI?.UpdateText();
         }
 
         if (newBoardState == BoardState.Offline)
             OpenClaimPopup(offlineUI);
 
         if (newBoardState == BoardState.Options)
-            optionsMenuUI.GameObject.SetActive(true);
+            optionsMenuUI?.GameObject.SetActive(true);
 
         if (newBoardState == BoardState.GoingUp)
             SoundManager.Instance?.PlaySFX("Reel");
@@ -197,7 +197,7 @@ public sealed partial class Fishing_BoardManager
         var moved = new Vector3(world.X, y, world.Z);
         gameObjects.Transform.LocalPosition = moved;
         gamePanels.Transform.LocalPosition = moved;
-        backgroundManager.TranslateBackgroundTiles(currentDepth, gameData.translateMultiplier * diffY);
+        backgroundManager?.TranslateBackgroundTiles(currentDepth, gameData.translateMultiplier * diffY);
     }
 
     /// <summary>The player's tap: starts a trip from the main menu.</summary>

@@ -20,7 +20,8 @@ namespace Morrowbay.Game.Session;
 /// Calls, in order: <see cref="Awake"/> (hides the template objects), <see cref="Start"/> (builds
 /// everything and loads the save), then every frame <see cref="Update"/> (interstitial delay) and
 /// <see cref="LateUpdate"/> (depth, counting); <see cref="OnApplicationPause"/> saves and reloads.
-/// Scene references are wired by the scene assembly and never set here.
+/// Scene references are wired by the scene assembly and never set here. The hook, the gallery, the
+/// options menu and the depth background may be left unwired: the board then runs without them.
 /// </remarks>
 public sealed partial class Fishing_BoardManager : Component
 {
