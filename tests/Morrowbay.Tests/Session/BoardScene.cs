@@ -81,6 +81,9 @@ public sealed class BoardScene : IDisposable
 
     public BoardState State => Board.boardState;
 
+    /// <summary>The amount of a money value as a plain number.</summary>
+    public static double Amount(ExponentNumber money) => money.GetNumber() * Math.Pow(10, money.GetExponent());
+
     /// <summary>Loading is over: the board is ready to play, as the game manager leaves it, and the logo has faded.</summary>
     public void FinishLoading()
     {

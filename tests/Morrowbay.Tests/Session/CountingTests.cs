@@ -1,4 +1,5 @@
 using Morrowbay.Engine.Rendering;
+using Morrowbay.Game.Util;
 using Xunit;
 using BoardState = Morrowbay.Game.Session.Fishing_BoardManager.BoardState;
 
@@ -64,7 +65,7 @@ public sealed class CountingTests
         scene.StepUntilClaim();
 
         // The tenth catch reaches level 1 (×1.25): 10, then 12.5.
-        Assert.Equal((2.25f, 1), (scene.Board.claimMoney.GetNumber(), scene.Board.claimMoney.GetExponent()));
+        Assert.Equal(22.5, BoardScene.Amount(scene.Board.claimMoney));
         Assert.Equal(1.25f, scene.Board.fishBonusMultiplier[0]);
     }
 
@@ -134,5 +135,35 @@ public sealed class CountingTests
 
         Assert.Equal(["Caught_Fish_Same_Type_0"], scene.Events.Where(e => e.StartsWith("Caught_", StringComparison.Ordinal)));
         Assert.DoesNotContain(scene.Events, e => e.StartsWith("Fish_Bonus_", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void AHookedFishShakesTheViewOnlyWhileTheSoundIsOn(bool muted, int shakes)
+    {
+        using var scene = new BoardScene();
+        scene.FinishLoading();
+        var shake = scene.Board.MainCamera.GameObject.AddComponent<ScreenShake>();
+        var rest = shake.Transform.LocalPosition;
+        SoundManager.Instance!.audioSource!.Mute = muted;
+        var requests = new List<(int, int)>();
+        void Record(int ms, int amplitude) => requests.Add((ms, amplitude));
+        Vibration.Requested += Record;
+        try
+        {
+            scene.Board.StartFishing();
+            scene.Board.CollectedFish(scene.NewFish(1));
+        }
+        finally
+        {
+            Vibration.Requested -= Record;
+        }
+
+        Assert.Equal(Enumerable.Repeat((200, 128), shakes), requests);
+        Assert.Equal(shakes == 1, shake.IsShaking);
+        scene.Host.Step(20);
+        Assert.False(shake.IsShaking);
+        Assert.Equal(rest, shake.Transform.LocalPosition);
     }
 }
