@@ -262,12 +262,7 @@ public sealed partial class Fishing_BoardManager
             case BoardState.Collecting:
                 TranslateAboveWaterObjects(MathF.Max(ChangeSpeed(-thisDevicesCollectingSpeed), -currentDepth));
                 if (currentDepth <= 0)
-                {
-                    if (currentFish > 0)
-                        fishCountingTimeTemp = fishCountingTime / collectedFish.Count;
-                    SetBoardState(BoardState.Counting);
-                    DropFish();
-                }
+                    Surface();
 
                 if (currentFish >= userMaxFish)
                     SetBoardState(BoardState.GoingUp);
@@ -276,12 +271,7 @@ public sealed partial class Fishing_BoardManager
             case BoardState.GoingUp:
                 TranslateAboveWaterObjects(MathF.Max(ChangeSpeed(-gameData.goingUpSpeed), -currentDepth));
                 if (currentDepth <= 0)
-                {
-                    fishCountingTimeTemp = fishCountingTime / collectedFish.Count;
-                    SetBoardState(BoardState.Counting);
-                    DropFish();
-                }
-
+                    Surface();
                 break;
 
             case BoardState.Counting:
@@ -299,6 +289,18 @@ public sealed partial class Fishing_BoardManager
             Save();
         else
             Load();
+    }
+
+    /// <summary>
+    /// The hook is at the surface: the catch is spread over the counting time and thrown up. An
+    /// empty hook keeps the last interval (dividing by no fish would never let the counting end).
+    /// </summary>
+    private void Surface()
+    {
+        if (collectedFish.Count > 0)
+            fishCountingTimeTemp = fishCountingTime / collectedFish.Count;
+        SetBoardState(BoardState.Counting);
+        DropFish();
     }
 
     private static GameObject Place(GameObject instance, Vector3 localPosition)

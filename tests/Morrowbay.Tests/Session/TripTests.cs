@@ -66,6 +66,23 @@ public sealed class TripTests
         Assert.Equal("$0", scene.ClaimPopup.moneyEarnedText.Text);
     }
 
+    /// <summary>Regression: a hook that carries no fish rose empty and then counted for ever (its interval was 1 ÷ 0).</summary>
+    [Fact]
+    public void ATripWithoutRoomForFishStillEndsInAClaim()
+    {
+        using var scene = new BoardScene(d =>
+        {
+            FastTrips(d);
+            d.startingFishAmount = 0;
+        });
+        scene.FinishLoading();
+
+        scene.Board.StartFishing();
+        scene.Host.StepUntil(() => scene.State == BoardState.Claim, maxFrames: 2000);
+
+        Assert.Equal("$0", scene.ClaimPopup.moneyEarnedText.Text);
+    }
+
     [Fact]
     public void HookingTheLastFishTheHookCarriesRisesFastFromRestWithTheReelSound()
     {
