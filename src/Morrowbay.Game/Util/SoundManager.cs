@@ -1,25 +1,25 @@
 using Morrowbay.Engine.Audio;
+using Morrowbay.Engine.Platform;
 
 namespace Morrowbay.Game.Util;
 
 /// <summary>
-/// Plays the game's short sound effects by name on one audio source; that source's mute flag is
-/// the game's sound switch.
+/// Plays the game's short sound effects by name on the audio source of its own object (which the
+/// scene adds before this component). That source's mute flag is the game's sound switch.
 /// </summary>
 public sealed class SoundManager : ComponentSingleton<SoundManager>
 {
-    /// <summary>The tuning record's sound data, set by <see cref="SetSoundData"/>.</summary>
     public CommonSoundData? soundData;
 
-    /// <summary>The effects of <see cref="soundData"/> by name.</summary>
-    public Dictionary<string, AudioClip> sfxHashTable = new(StringComparer.Ordinal);
+    /// <summary>The effects of <see cref="soundData"/> by name; a later entry of the same name wins.</summary>
+    public readonly Dictionary<string, AudioClip?> sfxHashTable = new(StringComparer.Ordinal);
 
     /// <summary>The component's own named clips.</summary>
     public SoundData[] gameSounds = [];
 
-    public Dictionary<string, AudioClip> gameSoundsHash = new(StringComparer.Ordinal);
+    /// <summary>The clips of <see cref="gameSounds"/> by name; a later entry of the same name wins.</summary>
+    public readonly Dictionary<string, AudioClip?> gameSoundsHash = new(StringComparer.Ordinal);
 
-    /// <summary>The one source every effect plays on; its mute flag is the sound switch.</summary>
     public AudioSource? audioSource;
 
     public override void Awake()
@@ -28,9 +28,12 @@ public sealed class SoundManager : ComponentSingleton<SoundManager>
         if (IsDestroyed)
             return;
         audioSource = GetComponent<AudioSource>();
+        if (audioSource is null)
+            Log.Error("SoundManager on \"{0}\" has no audio source to play on", Name);
         Index(gameSounds, gameSoundsHash);
     }
 
+    /// <summary>Keeps the sound data and adds its effects to the index; entries already indexed stay unless renamed over.</summary>
     public void SetSoundData(CommonSoundData soundDataRef)
     {
         soundData = soundDataRef;
@@ -38,24 +41,31 @@ public sealed class SoundManager : ComponentSingleton<SoundManager>
     }
 
     /// <summary>Plays the effect of that name once, over any effect still sounding; an unknown name plays nothing.</summary>
-    public void PlaySFX(string name) => Play(sfxHashTable, name);
+    public void PlaySFX(string name) => PlayFrom(sfxHashTable, name);
 
-    public void PlaySound(string name) => Play(gameSoundsHash, name);
+    /// <summary>Plays the component's own clip of that name, like <see cref="PlaySFX"/>.</summary>
+    public void PlaySound(string name) => PlayFrom(gameSoundsHash, name);
 
     public AudioSource? GetAudioSource() => audioSource;
 
-    private void Play(Dictionary<string, AudioClip> clips, string name)
+    private void PlayFrom(Dictionary<string, AudioClip?> index, string name)
     {
-        if (audioSource is not null && clips.TryGetValue(name, out var clip))
-            audioSource.PlayOneShot(clip, 1f);
+        if (name is null || !index.TryGetValue(name, out var clip) || clip is null)
+            return;
+        audioSource?.PlayOneShot(clip, 1f);
     }
 
-    private static void Index(SoundData[] sounds, Dictionary<string, AudioClip> into)
+    private static void Index(SoundData[]? entries, Dictionary<string, AudioClip?> index)
     {
-        foreach (var entry in sounds)
+        foreach (var entry in entries ?? [])
         {
-            if (entry.name is { } name && entry.sound is { } clip)
-                into[name] = clip;
+            if (entry?.name is null)
+            {
+                Log.Error("SoundManager skips a sound without a name");
+                continue;
+            }
+
+            index[entry.name] = entry.sound;
         }
     }
 }
