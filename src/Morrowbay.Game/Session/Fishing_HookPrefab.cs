@@ -1,0 +1,13 @@
+using Morrowbay.Engine;
+
+namespace Morrowbay.Game.Session;
+
+/// <summary>The hook's art, with the point where the line attaches.</summary>
+public sealed partial class Fishing_HookPrefab : Component
+{
+    /// <summary>The point of the hook where the line attaches.</summary>
+    public GameObject hookConnector = null!;
+
+    /// <summary>The hook picture.</summary>
+    public GameObject? hookSprite;
+}
