@@ -26,7 +26,7 @@ public partial class Fishing_GameManager
     public Task FishTextureFiles => fishTextureFiles;
 
     /// <summary>Number of fish types: sections × rarities of the tuning record (0 without one).</summary>
-    internal int TotalFishTypes => gameData is null ? 0 : gameData.totalFishSections * gameData.fishGenerationValues.Length;
+    internal int TotalFishTypes => boardManager is not null ? boardManager.GetTotalFishTypes() : gameData is null ? 0 : gameData.totalFishSections * gameData.fishGenerationValues.Length;
 
     internal RandomManager FishRandom => fishRandom;
 
@@ -39,7 +39,7 @@ public partial class Fishing_GameManager
     public void InitFishMakerFromGameData()
     {
         var maker = fishMaker;
-        var generation = gameData?.objectGeneration;
+        var generation = GameData?.objectGeneration;
         if (maker is null)
         {
             Log.Error("The game manager has no fish maker to equip");
@@ -134,7 +134,7 @@ public partial class Fishing_GameManager
 
     private void GenerateAllFishTextures(int total)
     {
-        var data = gameData;
+        var data = GameData;
         var maker = fishMaker;
         if (data is null || maker is null)
         {
@@ -225,7 +225,7 @@ public partial class Fishing_GameManager
 
     private Color[] SpecialColorGroup(int rarity)
     {
-        var rarities = gameData?.fishGenerationValues ?? [];
+        var rarities = GameData?.fishGenerationValues ?? [];
         return rarity >= 0 && rarity < rarities.Length ? rarities[rarity]?.specialColorGroup ?? [] : [];
     }
 }

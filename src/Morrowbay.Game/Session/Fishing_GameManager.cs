@@ -9,7 +9,7 @@ namespace Morrowbay.Game.Session;
 /// Runs the application around the board and owns the fish textures: it equips the fish maker from
 /// the tuning record and produces one texture per fish type at start (from the cache files or the
 /// fish maker). Reached as <see cref="ComponentSingleton{T}.Instance"/>.
-/// <para>Calls: the creation step registers the one instance and seeds <see cref="fishRandom"/> with 41.</para>
+/// <para>Calls: the creation step registers the one instance, raises the loading screen, seeds <see cref="fishRandom"/> with 41 and wakes the board.</para>
 /// </summary>
 public partial class Fishing_GameManager : ComponentSingleton<Fishing_GameManager>
 {
@@ -31,14 +31,19 @@ public partial class Fishing_GameManager : ComponentSingleton<Fishing_GameManage
     /// <summary>Whether cached texture files are loaded instead of generated.</summary>
     public bool loadFishesLocally;
 
-    /// <summary>The tuning record, wired by the scene.</summary>
+    /// <summary>The tuning record for a game manager without a board (the tools); the game reads the board's.</summary>
     public Fishing_GameData? gameData;
+
+    /// <summary>The board's tuning record, or <see cref="gameData"/> without a board.</summary>
+    internal Fishing_GameData? GameData => boardManager?.gameData ?? gameData;
 
     public override void Awake()
     {
         base.Awake();
         if (IsDestroyed)
             return;
+        AwakeLoadingScreen();
         fishRandom.Init(41);
+        WakeBoard();
     }
 }
