@@ -3,7 +3,7 @@ using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.Raylib;
 using Morrowbay.Game.Content.Tools;
-using Morrowbay.Smoke;
+using Morrowbay.Game.Content.Scene;
 
 namespace Morrowbay;
 
@@ -38,7 +38,7 @@ public static class Program
             if (options.FishSheetPath is { } sheet)
                 return FishSheetCommand.Run(options, sheet);
             IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
-            Action<EngineHost> scene = options.FishMaker ? FishDesignToolScene.Build : SmokeScene.Build;
+            Action<EngineHost> scene = options.FishMaker ? FishDesignToolScene.Build : GameScene.Build;
             var report = new GameRunner(options, backend, scene).Run();
             WriteReport(options, report);
             return options.ScreenshotPath is not null && report.Screenshot is null ? 1 : 0;

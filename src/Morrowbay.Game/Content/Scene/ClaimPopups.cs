@@ -1,0 +1,71 @@
+using System.Numerics;
+using Morrowbay.Engine;
+using Morrowbay.Engine.Animation;
+using Morrowbay.Engine.UI;
+using Morrowbay.Game.Content.Ui;
+using Morrowbay.Game.Session;
+using static Morrowbay.Game.Content.Scene.SceneUi;
+
+namespace Morrowbay.Game.Content.Scene;
+
+/// <summary>
+/// The popups over the menus: the trip's claim and the offline earnings (×1 always, with either the
+/// ×2 or the ×3 offer), and the rate-us panel.
+/// </summary>
+internal static class ClaimPopups
+{
+    public const string DoubleState = "double";
+    public const string TripleState = "triple";
+    public const string CongratulationsState = "congratulations";
+
+    /// <summary>A claim popup whose buttons pay through <paramref name="claim"/> with the multiplier.</summary>
+    public static Fishing_ClaimMoneyManager Popup(Transform canvas, string name, string headline, string subline, Action<int> claim)
+    {
+        var root = Stretched(name, canvas);
+        Veil(root.Transform);
+        var panel = Image("Panel", root.Transform, Centre, new Vector2(0, 60), new Vector2(900, 980), GameArt.Panel, Color.White).GameObject;
+        Image("Ribbon", panel.Transform, Top, new Vector2(0, -20), new Vector2(780, 150), UiKit.ButtonSprite, GameArt.Coral);
+        var congratulations = Text("Congratulations", panel.Transform, Top, new Vector2(0, -16), new Vector2(760, 130), headline, 74, Color.White);
+        Animate(congratulations.GameObject, null, Pop(CongratulationsState));
+        Text("Subline", panel.Transform, Top, new Vector2(0, -170), new Vector2(820, 70), subline, 44, GameArt.Outline, bold: false);
+        Image("Coin", panel.Transform, Top, new Vector2(0, -300), new Vector2(150, 150), GameArt.Coin, Color.White);
+        var amount = Text("Money Earned", panel.Transform, Top, new Vector2(0, -450), new Vector2(860, 140), "", 110, GameArt.Outline);
+        Animate(amount.GameObject, null, Pop(CongratulationsState));
+
+        var doubleOffer = Offer(panel.Transform, "Double Offer", "×2", DoubleState, () => claim(2));
+        var tripleOffer = Offer(panel.Transform, "Triple Offer", "×3", TripleState, () => claim(3));
+        UiKit.Button("Claim Button", panel.Transform, Bottom, new Vector2(0, 110), new Vector2(460, 140), "CLAIM ×1", GameArt.Leaf, () => claim(1));
+
+        return root.AddComponent(new Fishing_ClaimMoneyManager
+        {
+            moneyEarnedText = amount,
+            doubleEaringsAnimation = doubleOffer,
+            tripleEaringsAnimation = tripleOffer,
+            congratulationsText = congratulations,
+        });
+    }
+
+    /// <summary>The rate-us panel over the main menu.</summary>
+    public static GameObject RateUs(Transform canvas, Func<Fishing_BoardManager> board)
+    {
+        var root = Stretched("Rate Us", canvas);
+        Veil(root.Transform);
+        var panel = Image("Panel", root.Transform, Centre, new Vector2(0, 60), new Vector2(860, 760), GameArt.Panel, Color.White).Transform;
+        Text("Title", panel, Top, new Vector2(0, -110), new Vector2(780, 110), "Enjoying Morrowbay?", 66, GameArt.Outline);
+        Text("Stars", panel, Top, new Vector2(0, -250), new Vector2(700, 130), "★★★★★", 110, GameArt.Sun);
+        Text("Ask", panel, Centre, new Vector2(0, -30), new Vector2(760, 80), "A rating helps us a lot!", 46, GameArt.Outline, bold: false);
+        UiKit.Button("Rate Button", panel, Bottom, new Vector2(0, 220), new Vector2(480, 130), "RATE NOW", GameArt.Leaf, () => board().GoToGooglePlayStoreRateUs());
+        UiKit.Button("Later Button", panel, Bottom, new Vector2(0, 80), new Vector2(360, 100), "LATER", GameArt.Sea, () => board().GoToMainMenu());
+        return root;
+    }
+
+    private static GameObject Offer(Transform panel, string name, string caption, string state, Action onClick)
+    {
+        var offer = UiKit.Node(name, panel, Bottom, new Vector2(0, 300), new Vector2(560, 170));
+        var button = UiKit.Button(name + " Button", offer.Transform, Centre, Vector2.Zero, new Vector2(560, 160), caption + "  WATCH AD", GameArt.Sun, onClick);
+        button.GetComponentInChildren<Label>()!.Color = GameArt.Outline;
+        button.GetComponentInChildren<Label>()!.OutlineColor = Color.Clear;
+        Animate(offer, null, Pulse(state, 1f, 0.07f));
+        return offer;
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Morrowbay.Engine;
+using Morrowbay.Engine.Rendering;
+using Morrowbay.Engine.UI;
+using Morrowbay.Game.Content.Audio;
+using Morrowbay.Game.Content.Fish;
+using Morrowbay.Game.Content.Ui;
+using Morrowbay.Game.Core;
+using Morrowbay.Game.Economy;
+using Morrowbay.Game.FishGen;
+using Morrowbay.Game.Scenery;
+using Morrowbay.Game.Session;
+using Morrowbay.Game.Util;
+using static Morrowbay.Game.Content.Scene.SceneUi;
+
+namespace Morrowbay.Game.Content.Scene;
+
+/// <summary>
+/// The game's one scene, as the designer wires it: the main camera, the services and app utilities,
+/// the world that moves with depth, the hook and the fish, the menus and popups, the board with every
+/// reference it needs, the game manager with its fish maker, and the loading screen over it all.
+/// The board starts inactive: the game manager wakes it at the end of its own creation step.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>Builds the scene into <paramref name="host"/>'s scene (inside a scene construction).</summary>
+    public static void Build(EngineHost host) => Build(host, GameSceneSettings.FromEnvironment());
+
+    public static void Build(EngineHost host, GameSceneSettings settings)
+    {
+        var gameData = ShippedContent.LoadGameData();
+        DressGameData(gameData);
+
+        var camera = MainCamera();
+        ServicesRig.Build(settings);
+
+        Fishing_BoardManager board = null!;
+        Fishing_GameManager game = null!;
+        var (world, panels, fishes) = WorldRig.Containers();
+
+        var ui = Canvas("Game Canvas", 10);
+        var topContainer = UiKit.Node("Top UI Container", ui.Transform, Top, new Vector2(0, -120), new Vector2(1080, 240));
+        var bottomContainer = UiKit.Node("Bottom UI Container", ui.Transform, Bottom, new Vector2(0, 200), new Vector2(1080, 400));
+        var trip = new TripPanels();
+        trip.Build(ui.Transform);
+        var menu = new MainMenuLayout();
+        menu.Build(ui.Transform, () => board, () => game);
+
+        var popups = Canvas("Popup Canvas", 20);
+        var gallery = MenuPanels.Gallery(popups.Transform, () => board);
+        var options = MenuPanels.Options(popups.Transform, () => board, () => game);
+        var rateUs = ClaimPopups.RateUs(popups.Transform, () => board);
+        var claim = ClaimPopups.Popup(popups.Transform, "Claim Popup", "GREAT CATCH!", "Your catch is worth", m => board.ClaimSessionMoney(m));
+        var offline = ClaimPopups.Popup(popups.Transform, "Offline Popup", "WELCOME BACK!", "While you were away you earned", m => board.ClaimOfflineMoney(m));
+
+        var boardObject = new GameObject("Board");
+        boardObject.SetActive(false);
+        board = boardObject.AddComponent(new Fishing_BoardManager
+        {
+            MainCamera = camera,
+            gameData = gameData,
+            fishesContainer = fishes,
+            mainMenuUI = menu.Menu,
+            mainMenuMoney = menu.Money,
+            tapToFish = menu.TapToFish,
+            notificationSymbol = menu.GallerySymbols,
+            inGameUI = trip.InGame,
+            inGameFishCount = trip.FishCount,
+            countingUI = trip.Counting,
+            countingMoneyTotalText = trip.CountingTotal,
+            countingMoneyPerfishText = trip.CountingPerFish,
+            countedFishParent = trip.CountedFishParent,
+            claimPopup = claim,
+            countedFishPrefab = TripPanels.CountedFishTemplate(),
+            fishGalleryUI = gallery,
+            topUIContainer = topContainer,
+            bottomUIContainer = bottomContainer,
+            offlineUI = offline,
+            optionsMenuUI = options,
+            rateUsUI = rateUs,
+            gameObjects = world,
+            gamePanels = panels,
+        });
+        board.hook = WorldRig.Hook(board, camera, trip.HookText);
+        board.backgroundManager = WorldRig.Background(board);
+        claim.boardManager = board;
+        offline.boardManager = board;
+        gallery.boardManager = board;
+
+        var loading = new LoadingScreen();
+        loading.Build();
+        game = GameManager(board, loading);
+    }
+
+    /// <summary>The tuning record's assets: the art templates and pictures, the sounds, the texts.</summary>
+    public static void DressGameData(Fishing_GameData data)
+    {
+        WorldRig.DressGameData(data);
+        MainMenuLayout.DressGameData(data);
+        MenuPanels.DressGameData(data);
+        data.soundData ??= AudioContent.CreateSoundData();
+        data.localizationData ??= new LocalizationData();
+        data.versionData ??= new CommonVersionData();
+    }
+
+    /// <summary>One world unit per logical pixel, centred on the world origin; it does not see the fish maker.</summary>
+    private static Camera MainCamera()
+    {
+        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+        go.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var camera = go.AddComponent<Camera>();
+        camera.CullingMask = ~(1 << FishTemplate.Layer);
+        camera.BackgroundColor = GameArt.Sea;
+        return camera;
+    }
+
+    private static Fishing_GameManager GameManager(Fishing_BoardManager board, LoadingScreen loading)
+    {
+        var makerObject = new GameObject("Fish Maker");
+        // Far from everything else, on its own layer: only its render camera sees it.
+        makerObject.Transform.LocalPosition = new Vector3(-20000, -20000, 0);
+        var container = new GameObject("Fish Container");
+        container.Transform.SetParent(makerObject.Transform, worldPositionStays: false);
+        var maker = makerObject.AddComponent(new Fishing_FishMaker { objectContainer = container, exitSprites = [container] });
+
+        return new GameObject("Game Manager").AddComponent(new Fishing_GameManager
+        {
+            fishMaker = maker,
+            boardManager = board,
+            loadingUI = loading.Root,
+            loadingText = loading.Progress,
+            loadingTextShadow = loading.ProgressShadow,
+            versionText = loading.Version,
+            tarnwickLogo = loading.Logo,
+            showLoadingScreen = true,
+            showLoadingText = true,
+        });
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Morrowbay.Engine;
+using Morrowbay.Engine.Animation;
+using Morrowbay.Engine.Rendering;
+using Morrowbay.Engine.UI;
+using Morrowbay.Game.Content.Ui;
+
+namespace Morrowbay.Game.Content.Scene;
+
+/// <summary>The scene's interface helpers on top of <see cref="UiKit"/>: images, stretched nodes, pulsing animations.</summary>
+internal static class SceneUi
+{
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    public static Canvas Canvas(string name, int sortOrder)
+    {
+        var canvas = UiKit.Canvas(name, sortOrder);
+        return canvas;
+    }
+
+    /// <summary>A node covering its whole parent.</summary>
+    public static GameObject Stretched(string name, Transform parent)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, worldPositionStays: false);
+        go.AddComponent<UiRect>().Stretch();
+        return go;
+    }
+
+    public static UiImage Image(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, Sprite? sprite, Color color)
+    {
+        var image = UiKit.Node(name, parent, anchor, offset, size).AddComponent<UiImage>();
+        image.Sprite = sprite;
+        image.Color = color;
+        return image;
+    }
+
+    /// <summary>A dark veil over everything below, catching the taps meant for what it covers.</summary>
+    public static UiImage Veil(Transform parent)
+    {
+        var veil = Stretched("Veil", parent).AddComponent<UiImage>();
+        veil.Color = GameArt.Outline.WithAlpha(0.6f);
+        return veil;
+    }
+
+    public static Label Text(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, string text, float fontSize, Color color, bool bold = true)
+    {
+        var label = UiKit.Label(name, parent, anchor, offset, size, text, fontSize, color, bold);
+        label.OutlineColor = color == Color.White ? GameArt.Outline.WithAlpha(0.8f) : Color.Clear;
+        return label;
+    }
+
+    /// <summary>Grows and shrinks its object for ever: an offer that wants to be pressed.</summary>
+    public static AnimationState Pulse(string name, float period, float amount) =>
+        new AnimationState(name, period) { Loop = true }.Scale((0, 1f), (period / 2, 1f + amount), (period, 1f));
+
+    /// <summary>Pops in from nothing with a small overshoot.</summary>
+    public static AnimationState Pop(string name) =>
+        new AnimationState(name, 0.45f).Scale((0, 0.2f), (0.3f, 1.12f), (0.45f, 1f));
+
+    public static Animator Animate(GameObject go, string? defaultState, params AnimationState[] states)
+    {
+        var controller = new AnimatorController { DefaultState = defaultState };
+        foreach (var state in states)
+            controller.Add(state);
+        var animator = go.AddComponent<Animator>();
+        animator.Controller = controller;
+        return animator;
+    }
+}

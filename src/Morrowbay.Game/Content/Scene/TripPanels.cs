@@ -1,0 +1,74 @@
+using System.Numerics;
+using Morrowbay.Engine;
+using Morrowbay.Engine.Animation;
+using Morrowbay.Engine.Rendering;
+using Morrowbay.Engine.UI;
+using Morrowbay.Game.Content.Ui;
+using Morrowbay.Game.Session;
+using static Morrowbay.Game.Content.Scene.SceneUi;
+
+namespace Morrowbay.Game.Content.Scene;
+
+/// <summary>
+/// What a trip shows: the hooked-fish count, the counting panel with its running total, the
+/// counted fish that fly up and fade one by one, and the text over the hook when a rare fish bites.
+/// </summary>
+internal sealed class TripPanels
+{
+    public GameObject InGame { get; private set; } = null!;
+
+    public Label FishCount { get; private set; } = null!;
+
+    public GameObject Counting { get; private set; } = null!;
+
+    public Label CountingTotal { get; private set; } = null!;
+
+    public Label CountingPerFish { get; private set; } = null!;
+
+    public GameObject CountedFishParent { get; private set; } = null!;
+
+    public Label HookText { get; private set; } = null!;
+
+    public void Build(Transform canvas)
+    {
+        InGame = Stretched("In Game", canvas);
+        var counter = UiKit.Node("Fish Counter", InGame.Transform, Top, new Vector2(0, -118), new Vector2(420, 120));
+        Image("Counter Back", counter.Transform, Centre, Vector2.Zero, new Vector2(420, 120), UiKit.ButtonSprite, GameArt.Outline.WithAlpha(0.5f));
+        Text("Counter Icon", counter.Transform, new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(120, 100), "><>", 54, GameArt.Sun);
+        FishCount = Text("Fish Count", counter.Transform, Centre, new Vector2(50, 0), new Vector2(280, 110), "0/0", 80, Color.White);
+
+        Counting = Stretched("Counting", canvas);
+        Text("Counting Title", Counting.Transform, Top, new Vector2(0, -330), new Vector2(900, 90), "YOUR CATCH", 64, GameArt.Sun);
+        CountingTotal = Text("Counting Total", Counting.Transform, Top, new Vector2(0, -450), new Vector2(1000, 150), "", 120, Color.White);
+        CountingPerFish = Text("Counting Per Fish", Counting.Transform, Top, new Vector2(0, -560), new Vector2(900, 80), "", 56, Color.White);
+
+        HookText = Text("Hook Text", canvas, Centre, new Vector2(0, 420), new Vector2(700, 110), "", 84, GameArt.Sun);
+        Animate(HookText.GameObject, "pop", Pop("pop"));
+        HookText.GameObject.SetActive(false);
+
+        CountedFishParent = SceneNodes.Child("Counted Fish", null);
+    }
+
+    /// <summary>
+    /// One counted fish: its picture rises from the water line and fades ("fadeout", which ends with
+    /// "AnimationDone"), with its value under it on a canvas of its own.
+    /// </summary>
+    public static Prefab CountedFishTemplate() => new("Counted Fish", go =>
+    {
+        var picture = SceneNodes.Sprite("Counted Sprite", go.Transform, GameArt.FishFrame, Vector3.Zero, 20, new Vector2(0.8f));
+        picture.Material = new Material("Sprites/Default");
+        var canvas = UiKit.Canvas("Value Canvas", 15);
+        canvas.Transform.SetParent(go.Transform, worldPositionStays: false);
+        var value = Text("Value", canvas.Transform, Centre, Vector2.Zero, new Vector2(600, 90), "", 64, Color.White);
+        var counted = go.AddComponent(new Fishing_CountedFish { countedSprite = picture.GameObject, countedText = value });
+        const float time = 0.9f;
+        var fade = new AnimationState(Fishing_CountedFish.FadeOutState, time) { EndEvent = nameof(Fishing_CountedFish.AnimationDone) }
+            .LocalPosition("", (0, new Vector2(0, 150)), (time, new Vector2(0, 560)))
+            .Scale("", (0, 0.6f), (0.2f, 1.1f), (time, 0.9f))
+            .AnchoredPosition("Value Canvas/Value", (0, new Vector2(0, 40)), (time, new Vector2(0, 450)))
+            .Alpha("Value Canvas/Value", (0, 1f), (0.6f, 1f), (time, 0f))
+            .Keys((o, a) => o.GetComponent<Fishing_CountedFish>()!.animationAlpha = a, (0, 1f), (0.6f, 1f), (time, 0f));
+        Animate(go, null, fade);
+        _ = counted;
+    });
+}
