@@ -40,7 +40,7 @@ public sealed class RenderSurface
         if (texture.Width != Width || texture.Height != Height)
             throw new ArgumentException($"a {Width} x {Height} surface cannot fill a {texture.Width} x {texture.Height} texture", nameof(texture));
         var src = Pixels;
-        var dst = texture.Pixels;
+        var dst = texture.CreatePixelsForOverwrite();
         for (int i = 0; i < src.Length; i += 4)
         {
             float a = src[i + 3];

@@ -41,8 +41,8 @@ public static class SoftwareRenderer
     public static Texture2D RenderToNewTexture(Camera camera, string name = "")
     {
         var target = camera.TargetTexture ?? throw new InvalidOperationException($"the camera on \"{camera.GameObject.Name}\" has no render target");
-        // The render writes every pixel, so the new texture's bytes need no clearing first.
-        var texture = Texture2D.Uninitialized(target.Width, target.Height, name);
+        // The render writes every pixel: the bytes are made, uncleared, by the thread that renders them.
+        var texture = Texture2D.Deferred(target.Width, target.Height, name);
         texture.FilterMode = target.FilterMode;
         Render(camera, texture);
         return texture;
