@@ -148,11 +148,28 @@ public static class SoftwareRenderer
             var surface = _surface is { } s && s.Width == texture.Width && s.Height == texture.Height
                 ? s
                 : _surface = new RenderSurface(texture.Width, texture.Height);
-            surface.Clear(clear);
+            surface.Clear(clear, Covered());
             foreach (var draw in draws)
                 ShaderFor(draw.Material).Draw(draw, surface);
             surface.CopyTo(texture);
             texture.Apply();
+        }
+
+        /// <summary>The pixels any of the draws can touch.</summary>
+        private RectInt Covered()
+        {
+            if (draws.Count == 0)
+                return default;
+            int x0 = int.MaxValue, y0 = int.MaxValue, x1 = int.MinValue, y1 = int.MinValue;
+            foreach (var d in draws)
+            {
+                x0 = Math.Min(x0, d.MinX);
+                y0 = Math.Min(y0, d.MinY);
+                x1 = Math.Max(x1, d.MaxX);
+                y1 = Math.Max(y1, d.MaxY);
+            }
+
+            return new RectInt(x0, y0, x1 - x0, y1 - y0);
         }
     }
 }
