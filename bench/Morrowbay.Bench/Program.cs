@@ -3,13 +3,13 @@ using System.Globalization;
 using System.Numerics;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
-using Morrowbay.Smoke;
+using Morrowbay.Game.Content.Scene;
 
 namespace Morrowbay.Bench;
 
 /// <summary>
-/// Frame cost of the smoke scene without a window: the scene is built once, warmed up, then every
-/// frame is timed (with a tap on the cast button now and then, so the splash particles are live).
+/// Frame cost of the game scene without a window: the scene is built once and loads while warming
+/// up, then every frame is timed, with a tap on the open sea now and then so that a trip runs.
 /// Usage: Morrowbay.Bench [FRAMES]   (default 2000), or Morrowbay.Bench fish for the fish pictures.
 /// </summary>
 public static class Program
@@ -36,9 +36,10 @@ public static class Program
             var backend = new HeadlessBackend();
             using var host = new EngineHost(backend, new EngineSettings { DataFolder = folder });
             var build = Stopwatch.StartNew();
-            host.Scene.Construct(() => SmokeScene.Build(host));
+            host.Scene.Construct(() => GameScene.Build(host, new GameSceneSettings { ReachabilityUrl = "http://127.0.0.1:9/" }));
             double buildMs = build.Elapsed.TotalMilliseconds;
-            var button = host.Scene.Find("Cast button")!.GetComponent<Engine.UI.Button>()!.ScreenRect.Center;
+            // The open sea above the upgrade buttons, where a tap starts a trip.
+            var button = new Vector2(host.ScreenWidth / 2f, host.ScreenHeight * 0.55f);
 
             const double dt = 1.0 / 60.0;
             for (int i = 0; i < WarmupFrames; i++)
@@ -56,7 +57,7 @@ public static class Program
 
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             var times = FrameTimes.Of(samples);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"smoke scene, headless, {frames} frames after {WarmupFrames} to warm up"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game scene, headless, {frames} frames after {WarmupFrames} to warm up"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  scene build   {buildMs,9:F3} ms"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frame median  {times.Median,9:F3} ms"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frame p95     {times.P95,9:F3} ms"));
@@ -84,6 +85,7 @@ public static class Program
         {
             backend.Press(next, button);
             backend.Release(next + 1, button);
+
         }
 
         host.RunFrame(dt);

@@ -36,6 +36,7 @@ public sealed class GameRunner
         int frames = 0;
         double seconds;
         string? screenshot = null;
+        using var watch = new GameWatch();
 
         try
         {
@@ -60,6 +61,7 @@ public sealed class GameRunner
                 previous = start;
                 host.RunFrame(delta);
                 frameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                watch.AfterFrame();
                 if (window is not null)
                     drawMs.Add(window.LastDrawMilliseconds);
                 frames++;
@@ -69,6 +71,8 @@ public sealed class GameRunner
             if (_options.ScreenshotPath is { } path)
                 screenshot = SaveScreenshot(path) ? path : null;
 
+            watch.Capture();
+
             // Closing the window ends the app as a phone does: it goes to the background, then quits.
             host.Shutdown();
         }
@@ -77,7 +81,7 @@ public sealed class GameRunner
             _backend.Dispose();
         }
 
-        return new RunReport
+        var report = new RunReport
         {
             Frames = frames,
             Seconds = Math.Round(seconds, 6),
@@ -89,6 +93,8 @@ public sealed class GameRunner
             Resolution = $"{_options.ScreenWidth}x{_options.ScreenHeight}",
             Screenshot = screenshot,
         };
+        watch.Fill(report);
+        return report;
     }
 
     private bool SaveScreenshot(string path)

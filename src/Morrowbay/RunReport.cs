@@ -43,5 +43,41 @@ public sealed class RunReport
     /// <summary>Where the screenshot was written, if one was asked for and written.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>The game manager's state at the end.</summary>
+    public string? GameState { get; set; }
+
+    /// <summary>The board's state at the end.</summary>
+    public string? BoardState { get; set; }
+
+    /// <summary>The money as the main menu shows it.</summary>
+    public string? Money { get; set; }
+
+    /// <summary>The money's mantissa.</summary>
+    public float? MoneyNumber { get; set; }
+
+    /// <summary>The money's decimal exponent.</summary>
+    public int? MoneyExponent { get; set; }
+
+    /// <summary>The upgrade levels: net, depth, offline earnings.</summary>
+    public int[]? Levels { get; set; }
+
+    /// <summary>Claims paid during the run.</summary>
+    public int? Claims { get; set; }
+
+    /// <summary>Fish caught over the player's whole progress.</summary>
+    public int? FishCaught { get; set; }
+
+    /// <summary>Fish types caught at least once.</summary>
+    public int? FishTypesCaught { get; set; }
+
+    /// <summary>Milliseconds from the process start to the first frame ready to play with the loading screen gone.</summary>
+    public double? StartupMs { get; set; }
+
+    /// <summary>Fish pictures made by the fish maker.</summary>
+    public int? TexturesGenerated { get; set; }
+
+    /// <summary>Fish pictures read from the cache files.</summary>
+    public int? TexturesLoaded { get; set; }
+
     public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
 }

@@ -3,7 +3,6 @@ using System.Text.Json;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.UI;
-using Morrowbay.Smoke;
 using Xunit;
 
 namespace Morrowbay.Tests.App;
@@ -22,7 +21,7 @@ public sealed class RunReportTests : IDisposable
     public void AHeadlessRunReportsFramesGameSecondsFrameTimesAndErrors()
     {
         var options = CommandLineOptions.Parse(new[] { "--headless", "--frames", "30", "--dt", "0.02", "--data-dir", _folder });
-        var report = new GameRunner(options, new HeadlessBackend(), SmokeScene.Build).Run();
+        var report = new GameRunner(options, new HeadlessBackend(), host => new GameObject("Idle", host.Scene)).Run();
 
         using var json = JsonDocument.Parse(report.ToJson());
         var root = json.RootElement;
@@ -36,8 +35,9 @@ public sealed class RunReportTests : IDisposable
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
         Assert.True(root.GetProperty("headless").GetBoolean());
         Assert.Equal("1080x1920", root.GetProperty("resolution").GetString());
-        // Window-only figures are left out of a headless report rather than written as empty.
+        // Window-only figures, and the game's own without a game, are left out rather than written as empty.
         Assert.False(root.TryGetProperty("drawMs", out _));
+        Assert.False(root.TryGetProperty("gameState", out _));
         Assert.False(root.TryGetProperty("screenshot", out _));
     }
 
@@ -67,25 +67,6 @@ public sealed class RunReportTests : IDisposable
         }).Run();
 
         Assert.Equal(new[] { "pause True", "quit", "destroy" }, heard);
-    }
-
-    [Fact]
-    public void ClickingTheSmokeScenesButtonCountsAndSplashes()
-    {
-        using var test = new TestSupport.TestHost();
-        test.Scene.Construct(() => SmokeScene.Build(test.Host));
-        test.Step();
-        var counter = test.Scene.FindObjectOfType<CastCounter>()!;
-        var button = test.Scene.Find("Cast button")!.GetComponent<Button>()!;
-        var splash = test.Scene.Find("Splash")!.GetComponent<global::Morrowbay.Engine.Rendering.ParticleEmitter>()!;
-        Assert.Equal("No casts yet", counter.Counter!.Text);
-
-        test.Tap(button.ScreenRect.Center);
-        test.Tap(button.ScreenRect.Center + new Vector2(200, 0));
-
-        Assert.Equal(2, counter.Casts);
-        Assert.Equal("2 casts ✓", counter.Counter.Text);
-        Assert.True(splash.LiveCount > 0);
     }
 
     [Theory]

@@ -81,8 +81,10 @@ public static class GameScene
             gameObjects = world,
             gamePanels = panels,
         });
-        board.hook = WorldRig.Hook(board, camera, trip.HookText);
-        board.backgroundManager = WorldRig.Background(board);
+        // The hook measures the rod tip in its start, so it wakes with the board, after the boat exists.
+        board.hook = WorldRig.Hook(board, camera, trip.HookText, boardObject.Transform);
+        // The ring draws from the board's random table in its start, so it wakes with the board, after it.
+        board.backgroundManager = WorldRig.Background(board, boardObject.Transform);
         claim.boardManager = board;
         offline.boardManager = board;
         gallery.boardManager = board;

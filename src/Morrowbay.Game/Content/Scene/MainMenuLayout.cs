@@ -54,16 +54,16 @@ internal sealed class MainMenuLayout
         var area = UiKit.Node("Tap Area", TapToFish.Transform, Centre, new Vector2(0, 140), new Vector2(1080, 1140));
         area.AddComponent<UiImage>().Color = Color.Clear;
         area.AddComponent<Button>().Clicked += () => board().StartFishing();
-        var prompt = Text("Tap To Fish Prompt", TapToFish.Transform, Centre, new Vector2(0, -40), new Vector2(900, 140), "TAP TO FISH", 96, Color.White);
+        var prompt = Text("Tap To Fish Prompt", TapToFish.Transform, Centre, new Vector2(0, -100), new Vector2(900, 140), "TAP TO FISH", 96, Color.White);
         prompt.RaycastTarget = false;
         Animate(prompt.GameObject, "pulse", Pulse("pulse", 1.2f, 0.08f));
-        var hint = Text("Tap To Fish Hint", TapToFish.Transform, Centre, new Vector2(0, -130), new Vector2(900, 70), "then drag to steer the hook", 44, Color.White, bold: false);
+        var hint = Text("Tap To Fish Hint", TapToFish.Transform, Centre, new Vector2(0, -190), new Vector2(900, 70), "then drag to steer the hook", 44, Color.White, bold: false);
         hint.RaycastTarget = false;
 
         var menuObject = Stretched("Main Menu", canvas);
         var menu = menuObject.Transform;
-        Image("Coin", menu, Top, new Vector2(-330, -118), new Vector2(96, 96), GameArt.Coin, Color.White);
-        Money = Text("Money", menu, Top, new Vector2(40, -118), new Vector2(640, 120), "$0", 92, Color.White);
+        Image("Coin", menu, Top, new Vector2(-260, -118), new Vector2(96, 96), GameArt.Coin, Color.White);
+        Money = Text("Money", menu, Top, new Vector2(100, -118), new Vector2(600, 120), "$0", 92, Color.White);
         Money.Alignment = TextAlignment.Left;
 
         Buttons = new Fishing_GameplayButton[Upgrades.Length];

@@ -53,9 +53,10 @@ internal static class WorldRig
     }
 
     /// <summary>The hook on the screen (it does not move with the world), with its line, trigger and burst.</summary>
-    public static Fishing_Hook Hook(Fishing_BoardManager board, Camera camera, Label specialText)
+    public static Fishing_Hook Hook(Fishing_BoardManager board, Camera camera, Label specialText, Transform parent)
     {
         var go = new GameObject("Hook") { Tag = HookTag };
+        go.Transform.SetParent(parent, worldPositionStays: false);
         var line = go.AddComponent<LineRenderer>();
         line.Width = 4;
         line.SortingOrder = 9;
@@ -80,10 +81,10 @@ internal static class WorldRig
     }
 
     /// <summary>The depth background: a ring of tiles under a container that stays on the screen.</summary>
-    public static Fishing_BackgroundManager Background(Fishing_BoardManager board)
+    public static Fishing_BackgroundManager Background(Fishing_BoardManager board, Transform parent)
     {
         var ring = Child("Background Tiles", null);
-        var manager = Child("Background Manager", null).AddComponent(new Fishing_BackgroundManager
+        var manager = Child("Background Manager", parent).AddComponent(new Fishing_BackgroundManager
         {
             backgroundTilePrefab = TileTemplate(),
             numBackgroundTiles = 4,

@@ -1,0 +1,59 @@
+using Morrowbay.Engine.Platform;
+using Morrowbay.Game.Core;
+using Morrowbay.Game.Economy;
+using Xunit;
+using BoardState = Morrowbay.Game.Session.Fishing_BoardManager.BoardState;
+
+namespace Morrowbay.Tests.EndToEnd;
+
+public sealed class GameEndToEndTests
+{
+    private static double Amount(ExponentNumber money) => money.GetNumber() * Math.Pow(10, money.GetExponent());
+
+    [Fact]
+    public void ANewPlayerStartsUpFishesAndClaimsTheCatchOnce()
+    {
+        using var session = new GameSession();
+
+        session.StartUp();
+        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal("$80", session.Board.mainMenuMoney.Text);
+        Assert.Equal(session.Board.GetTotalFishTypes(), session.Game.fishTextures.Count(t => t is not null));
+        Assert.Equal("v1.00", session.Game.versionText.Text);
+
+        session.FishUntilClaim();
+        Assert.Equal(BoardState.Claim, session.State);
+        Assert.True(session.Board.claimPopup.GameObject.ActiveInHierarchy);
+        double claim = Amount(session.Board.claimMoney);
+        int caught = session.Board.saveData.totalCollectedFish;
+        Assert.True(caught > 0, "sweeping the hook through the sea caught nothing");
+        Assert.True(claim > 0);
+
+        session.TapOn("Claim Popup/Panel/Claim Button");
+        session.Host.Step(2);
+
+        Assert.Equal(BoardState.ReadyToPlay, session.State);
+        Assert.False(session.Board.claimPopup.GameObject.ActiveInHierarchy);
+        Assert.Equal(80 + claim, Amount(session.Board.saveData.userMoney), 3);
+        Assert.Equal(1, session.Board.fishingCounter);
+        var saved = Fishing_SaveData.FromBytes(File.ReadAllBytes(session.SavePath));
+        Assert.Equal(80 + claim, Amount(saved.userMoney), 3);
+        Assert.Equal(caught, saved.totalCollectedFish);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    /// <summary>Guards against a damaged progress save stopping the start or being overwritten unseen.</summary>
+    [Fact]
+    public void ADamagedSaveFileIsSetAsideAndTheGameStillStarts()
+    {
+        byte[] damaged = [0x00, 0x01, 0x02, 0x03, 0xFF, 0xFE];
+        using var session = new GameSession(folder => File.WriteAllBytes(Path.Combine(folder, "FishingGameSave2.dat"), damaged));
+
+        session.StartUp();
+
+        Assert.True(session.IsReady);
+        Assert.Equal("$80", session.Board.mainMenuMoney.Text);
+        Assert.Equal(damaged, File.ReadAllBytes(session.SavePath + ".damaged"));
+        Assert.Equal(1, Log.ErrorCount);
+    }
+}
