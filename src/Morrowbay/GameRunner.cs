@@ -61,7 +61,7 @@ public sealed class GameRunner
                 previous = start;
                 host.RunFrame(delta);
                 frameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-                watch.AfterFrame();
+                watch.AfterFrame(host);
                 if (window is not null)
                     drawMs.Add(window.LastDrawMilliseconds);
                 frames++;
@@ -71,7 +71,7 @@ public sealed class GameRunner
             if (_options.ScreenshotPath is { } path)
                 screenshot = SaveScreenshot(path) ? path : null;
 
-            watch.Capture();
+            watch.Capture(host);
 
             // Closing the window ends the app as a phone does: it goes to the background, then quits.
             host.Shutdown();

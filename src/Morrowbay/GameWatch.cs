@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
-using Morrowbay.Game.Economy;
 using Morrowbay.Game.Session;
 
 namespace Morrowbay;
@@ -17,6 +16,7 @@ public sealed class GameWatch : IDisposable
     private int _generated;
     private int _loaded;
     private readonly RunReport _facts = new();
+    private Fishing_GameManager? _game;
 
     public GameWatch(DateTime? processStart = null)
     {
@@ -27,10 +27,10 @@ public sealed class GameWatch : IDisposable
     /// <summary>Milliseconds from the process start to the end of the first frame with the game ready; null until then.</summary>
     public double? StartupMs { get; private set; }
 
-    /// <summary>Called after every frame.</summary>
-    public void AfterFrame()
+    /// <summary>Called after every frame of <paramref name="host"/>.</summary>
+    public void AfterFrame(EngineHost host)
     {
-        if (StartupMs is not null || Fishing_GameManager.Instance is not { } game)
+        if (StartupMs is not null || Game(host) is not { } game)
             return;
         bool ready = game.gameState == Fishing_GameManager.GameState.InGame
             && game.boardManager?.boardState == Fishing_BoardManager.BoardState.ReadyToPlay
@@ -57,10 +57,10 @@ public sealed class GameWatch : IDisposable
     }
 
     /// <summary>Notes what the game shows now, before it shuts down (nothing without a game).</summary>
-    public void Capture()
+    public void Capture(EngineHost host)
     {
         var report = _facts;
-        if (Fishing_GameManager.Instance is not { } game)
+        if (Game(host) is not { } game)
             return;
         report.GameState = game.gameState.ToString();
         report.TexturesGenerated = _generated;
@@ -80,6 +80,10 @@ public sealed class GameWatch : IDisposable
     }
 
     public void Dispose() => Log.LineWritten -= OnLine;
+
+    // Looked up in the scene rather than through the singleton, which complains in a run without a game.
+    private Fishing_GameManager? Game(EngineHost host) =>
+        _game is { IsDestroyed: false } ? _game : _game = host.Scene.FindObjectOfType<Fishing_GameManager>();
 
     private void OnLine(LogLevel level, string text)
     {

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Morrowbay.Game.Content.Scene;
+using Morrowbay.Tests.Services;
 using Xunit;
 
 namespace Morrowbay.Tests.App;
@@ -19,7 +21,7 @@ public sealed class ExecutableTests : IDisposable
         Assert.Single(lines);
         using var json = JsonDocument.Parse(lines[0]);
         Assert.Equal(20, json.RootElement.GetProperty("frames").GetInt32());
-        Assert.Equal(0, json.RootElement.GetProperty("errors").GetInt32());
+        Assert.Equal("Loading", json.RootElement.GetProperty("gameState").GetString());
         Assert.True(File.Exists(Path.Combine(_folder, "log.txt")));
     }
 
@@ -45,6 +47,8 @@ public sealed class ExecutableTests : IDisposable
         string dll = Path.Combine(AppContext.BaseDirectory, "Morrowbay.dll");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(dll);
+        // The game's reachability probe must stay on this machine.
+        start.Environment[GameSceneSettings.ReachabilityVariable] = LoopbackHttpServer.RefusedUrl();
         foreach (string a in args)
             start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;

@@ -1,8 +1,6 @@
-using System.Numerics;
 using System.Text.Json;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
-using Morrowbay.Engine.UI;
 using Xunit;
 
 namespace Morrowbay.Tests.App;
