@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morrowbay.Engine;
+using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.Rendering;
 using Morrowbay.Engine.UI;
 using Morrowbay.Game.Content.Audio;
@@ -28,8 +29,14 @@ public static class GameScene
 
     public static void Build(EngineHost host, GameSceneSettings settings)
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        // The sounds are synthesized on other cores while the fish parts are painted.
+        var sounds = Task.Run(AudioContent.CreateSoundData);
         var gameData = ShippedContent.LoadGameData();
+        double tuningMs = clock.Elapsed.TotalMilliseconds;
+        gameData.soundData ??= sounds.GetAwaiter().GetResult();
         DressGameData(gameData);
+        double assetsMs = clock.Elapsed.TotalMilliseconds - tuningMs;
 
         var camera = MainCamera();
         ServicesRig.Build(settings);
@@ -39,8 +46,6 @@ public static class GameScene
         var (world, panels, fishes) = WorldRig.Containers();
 
         var ui = Canvas("Game Canvas", 10);
-        var topContainer = UiKit.Node("Top UI Container", ui.Transform, Top, new Vector2(0, -120), new Vector2(1080, 240));
-        var bottomContainer = UiKit.Node("Bottom UI Container", ui.Transform, Bottom, new Vector2(0, 200), new Vector2(1080, 400));
         var trip = new TripPanels();
         trip.Build(ui.Transform);
         var menu = new MainMenuLayout();
@@ -73,8 +78,8 @@ public static class GameScene
             claimPopup = claim,
             countedFishPrefab = TripPanels.CountedFishTemplate(),
             fishGalleryUI = gallery,
-            topUIContainer = topContainer,
-            bottomUIContainer = bottomContainer,
+            topUIContainer = menu.TopBar,
+            bottomUIContainer = menu.BottomBar,
             offlineUI = offline,
             optionsMenuUI = options,
             rateUsUI = rateUs,
@@ -92,6 +97,7 @@ public static class GameScene
         var loading = new LoadingScreen();
         loading.Build();
         game = GameManager(board, loading);
+        Log.Info("Game scene built in {0:F0} ms (tuning record {1:F0} ms, sounds and pictures {2:F0} ms)", clock.Elapsed.TotalMilliseconds, tuningMs, assetsMs);
     }
 
     /// <summary>The tuning record's assets: the art templates and pictures, the sounds, the texts.</summary>

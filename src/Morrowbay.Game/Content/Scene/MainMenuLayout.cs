@@ -33,6 +33,12 @@ internal sealed class MainMenuLayout
 
     public Fishing_GameplayButton[] Buttons { get; private set; } = [];
 
+    /// <summary>Parent of the top bar's background, behind the money; it goes with the main menu.</summary>
+    public GameObject TopBar { get; private set; } = null!;
+
+    /// <summary>Parent of the bottom bar's background, behind the upgrade buttons.</summary>
+    public GameObject BottomBar { get; private set; } = null!;
+
     /// <summary>The bar backgrounds the board places under the top and bottom containers.</summary>
     public static void DressGameData(Fishing_GameData data)
     {
@@ -62,6 +68,8 @@ internal sealed class MainMenuLayout
 
         var menuObject = Stretched("Main Menu", canvas);
         var menu = menuObject.Transform;
+        TopBar = UiKit.Node("Top UI Container", menu, Top, new Vector2(0, -120), new Vector2(1080, 240));
+        BottomBar = UiKit.Node("Bottom UI Container", menu, Bottom, new Vector2(0, 200), new Vector2(1080, 400));
         Image("Coin", menu, Top, new Vector2(-260, -118), new Vector2(96, 96), GameArt.Coin, Color.White);
         Money = Text("Money", menu, Top, new Vector2(100, -118), new Vector2(600, 120), "$0", 92, Color.White);
         Money.Alignment = TextAlignment.Left;

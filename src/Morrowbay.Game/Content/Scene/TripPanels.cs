@@ -34,7 +34,7 @@ internal sealed class TripPanels
         InGame = Stretched("In Game", canvas);
         var counter = UiKit.Node("Fish Counter", InGame.Transform, Top, new Vector2(0, -118), new Vector2(420, 120));
         Image("Counter Back", counter.Transform, Centre, Vector2.Zero, new Vector2(420, 120), UiKit.ButtonSprite, GameArt.Outline.WithAlpha(0.5f));
-        Text("Counter Icon", counter.Transform, new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(120, 100), "><>", 54, GameArt.Sun);
+        Image("Counter Icon", counter.Transform, new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(54, 90), GameArt.Hook, Color.White);
         FishCount = Text("Fish Count", counter.Transform, Centre, new Vector2(50, 0), new Vector2(280, 110), "0/0", 80, Color.White);
 
         Counting = Stretched("Counting", canvas);
