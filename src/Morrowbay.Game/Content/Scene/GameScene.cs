@@ -87,7 +87,7 @@ public static class GameScene
             gamePanels = panels,
         });
         // The hook measures the rod tip in its start, so it wakes with the board, after the boat exists.
-        board.hook = WorldRig.Hook(board, camera, trip.HookText, boardObject.Transform);
+        board.hook = WorldRig.Hook(board, camera, ui.Transform, boardObject.Transform);
         // The ring draws from the board's random table in its start, so it wakes with the board, after it.
         board.backgroundManager = WorldRig.Background(board, boardObject.Transform);
         claim.boardManager = board;

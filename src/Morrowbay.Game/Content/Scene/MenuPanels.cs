@@ -13,8 +13,7 @@ namespace Morrowbay.Game.Content.Scene;
 /// <summary>The fish gallery (a scrolled list in two columns) and the options menu.</summary>
 internal static class MenuPanels
 {
-    /// <summary>Height of one row of gallery entries.</summary>
-    public const float GalleryRowHeight = 420f;
+    private const float GalleryRowHeight = WorldRig.GalleryRowHeight;
 
     public static Fishing_FishGallery Gallery(Transform canvas, Func<Fishing_BoardManager> board)
     {
@@ -32,14 +31,14 @@ internal static class MenuPanels
         return root.AddComponent(new Fishing_FishGallery
         {
             iconsParent = content,
-            fishIconStart = new Vector3(-260, -GalleryRowHeight / 2, 0),
+            fishIconStart = WorldRig.GalleryIconStart,
             iconSize = GalleryRowHeight,
             scrollRect = scroll,
         });
     }
 
-    /// <summary>The template of one gallery entry.</summary>
-    public static void DressGameData(Fishing_GameData data) => data.fishGalleryIconPrefab = new Prefab("Fish Gallery Icon", icon =>
+    /// <summary>The template of one gallery entry, unless the world's pieces brought one.</summary>
+    public static void DressGameData(Fishing_GameData data) => data.fishGalleryIconPrefab ??= new Prefab("Fish Gallery Icon", icon =>
     {
         var rect = icon.AddComponent<UiRect>();
         rect.SizeDelta = new Vector2(500, GalleryRowHeight - 20);

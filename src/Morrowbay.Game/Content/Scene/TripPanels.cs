@@ -27,8 +27,6 @@ internal sealed class TripPanels
 
     public GameObject CountedFishParent { get; private set; } = null!;
 
-    public Label HookText { get; private set; } = null!;
-
     public void Build(Transform canvas)
     {
         InGame = Stretched("In Game", canvas);
@@ -41,10 +39,6 @@ internal sealed class TripPanels
         Text("Counting Title", Counting.Transform, Top, new Vector2(0, -330), new Vector2(900, 90), "YOUR CATCH", 64, GameArt.Sun);
         CountingTotal = Text("Counting Total", Counting.Transform, Top, new Vector2(0, -450), new Vector2(1000, 150), "", 120, Color.White);
         CountingPerFish = Text("Counting Per Fish", Counting.Transform, Top, new Vector2(0, -560), new Vector2(900, 80), "", 56, Color.White);
-
-        HookText = Text("Hook Text", canvas, Centre, new Vector2(0, 420), new Vector2(700, 110), "", 84, GameArt.Sun);
-        Animate(HookText.GameObject, "pop", Pop("pop"));
-        HookText.GameObject.SetActive(false);
 
         CountedFishParent = SceneNodes.Child("Counted Fish", null);
     }

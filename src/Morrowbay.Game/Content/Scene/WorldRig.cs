@@ -25,6 +25,12 @@ internal static class WorldRig
     /// <summary>The hook's tag, which the fish look for when something touches them.</summary>
     public const string HookTag = "Player";
 
+    /// <summary>Height of one row of gallery entries.</summary>
+    public const float GalleryRowHeight = 420f;
+
+    /// <summary>Where the first gallery entry sits in the content area: the left column, half a row below the top.</summary>
+    public static Vector3 GalleryIconStart => new(-260f, -GalleryRowHeight / 2f, 0f);
+
     /// <summary>The tuning record's art: boat, hook, fish templates, background pictures.</summary>
     public static void DressGameData(Fishing_GameData data)
     {
@@ -52,9 +58,14 @@ internal static class WorldRig
         return (world, panels, fishes);
     }
 
-    /// <summary>The hook on the screen (it does not move with the world), with its line, trigger and burst.</summary>
-    public static Fishing_Hook Hook(Fishing_BoardManager board, Camera camera, Label specialText, Transform parent)
+    /// <summary>
+    /// The hook on the screen (it does not move with the world), with its line, trigger and burst,
+    /// and the text shown when a rare fish bites (a label under <paramref name="textParent"/>).
+    /// </summary>
+    public static Fishing_Hook Hook(Fishing_BoardManager board, Camera camera, Transform textParent, Transform parent)
     {
+        var specialText = SceneUi.Text("Hook Text", textParent, SceneUi.Centre, new Vector2(0, 420), new Vector2(700, 110), "", 84, GameArt.Sun);
+        SceneUi.Animate(specialText.GameObject, "pop", SceneUi.Pop("pop"));
         var go = new GameObject("Hook") { Tag = HookTag };
         go.Transform.SetParent(parent, worldPositionStays: false);
         var line = go.AddComponent<LineRenderer>();
