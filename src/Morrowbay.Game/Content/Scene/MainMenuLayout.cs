@@ -18,7 +18,7 @@ internal sealed class MainMenuLayout
 {
     private static readonly (string Name, string Icon, Color Face)[] Upgrades =
     [
-        ("NET", "><>", GameArt.Coral),
+        ("NET", "+1", GameArt.Coral),
         ("DEPTH", "↓", GameArt.Plum),
         ("EARNINGS", "$", GameArt.Leaf),
     ];
