@@ -44,6 +44,29 @@ public sealed class GameEndToEndTests
         Assert.Equal(0, Log.ErrorCount);
     }
 
+    [Fact(Skip = WaitingForTheWorld)]
+    public void AReturningPlayerIsOfferedTheOfflineEarningsWhenTheLogoHasFaded()
+    {
+        var save = new Fishing_SaveData { dateTime = DateTime.Now.AddHours(-3), firstLoad = false };
+        save.userMoney.SetNumberWithExponent(500, 0);
+        using var session = new GameSession(folder => File.WriteAllBytes(Path.Combine(folder, "FishingGameSave2.dat"), save.ToBytes()));
+
+        session.Host.StepUntil(() => session.Game.gameState == Morrowbay.Game.Session.Fishing_GameManager.GameState.InGame, maxFrames: 1200);
+        Assert.True(session.Game.loadingUI.ActiveSelf);
+        Assert.Equal(BoardState.ReadyToPlay, session.State);
+        session.Host.StepUntil(() => !session.Game.loadingUI.ActiveSelf, maxFrames: 600);
+
+        // Three hours away at the first offline level: the cap of 120 minutes at $1 a minute.
+        Assert.Equal(BoardState.Offline, session.State);
+        Assert.Equal("$120", session.Board.offlineUI.moneyEarnedText.Text);
+        session.TapOn("Popup Canvas/Offline Popup/Panel/Claim Button");
+        session.Host.Step(2);
+
+        Assert.Equal(BoardState.ReadyToPlay, session.State);
+        Assert.Equal("$620", session.Board.mainMenuMoney.Text);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
     /// <summary>Guards against a damaged progress save stopping the start or being overwritten unseen.</summary>
     [Fact(Skip = WaitingForTheWorld)]
     public void ADamagedSaveFileIsSetAsideAndTheGameStillStarts()
