@@ -44,6 +44,7 @@ public sealed class GameEndToEndTests
         Assert.Equal(0, Log.ErrorCount);
     }
 
+    /// <summary>Guards against the logo fading on its own at start, which ended loading before the fish were made.</summary>
     [Fact(Skip = WaitingForTheWorld)]
     public void AReturningPlayerIsOfferedTheOfflineEarningsWhenTheLogoHasFaded()
     {
@@ -52,6 +53,7 @@ public sealed class GameEndToEndTests
         using var session = new GameSession(folder => File.WriteAllBytes(Path.Combine(folder, "FishingGameSave2.dat"), save.ToBytes()));
 
         session.Host.StepUntil(() => session.Game.gameState == Morrowbay.Game.Session.Fishing_GameManager.GameState.InGame, maxFrames: 1200);
+        // The logo fades only now, so the loading screen still covers the board.
         Assert.True(session.Game.loadingUI.ActiveSelf);
         Assert.Equal(BoardState.ReadyToPlay, session.State);
         session.Host.StepUntil(() => !session.Game.loadingUI.ActiveSelf, maxFrames: 600);

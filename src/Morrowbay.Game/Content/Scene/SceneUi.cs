@@ -60,11 +60,14 @@ internal static class SceneUi
     public static AnimationState Pop(string name) =>
         new AnimationState(name, 0.45f).Scale((0, 0.2f), (0.3f, 1.12f), (0.45f, 1f));
 
+    /// <summary>An animator with these states on <paramref name="go"/>; it starts <paramref name="defaultState"/>, or nothing when that is null.</summary>
     public static Animator Animate(GameObject go, string? defaultState, params AnimationState[] states)
     {
-        var controller = new AnimatorController { DefaultState = defaultState };
+        var controller = new AnimatorController();
         foreach (var state in states)
             controller.Add(state);
+        // The controller would start its first state on its own; states without a default wait to be played.
+        controller.DefaultState = defaultState;
         var animator = go.AddComponent<Animator>();
         animator.Controller = controller;
         return animator;
