@@ -28,6 +28,9 @@ public abstract class Component
 
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>False until it is added to an object (its properties may be set up before).</summary>
+    internal bool IsAttached => _gameObject is not null;
+
     /// <summary>True once this component (or its object) has been destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
 

@@ -60,6 +60,9 @@ public sealed class EngineHost : IDisposable
 
     public IAudioOutput Audio => Backend.Audio;
 
+    /// <summary>This game's mixer group volumes and snapshot transitions.</summary>
+    public AudioMixer Mixer { get; } = new();
+
     public int ScreenWidth { get; }
 
     public int ScreenHeight { get; }

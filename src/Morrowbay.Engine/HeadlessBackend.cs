@@ -31,6 +31,9 @@ public sealed class HeadlessBackend : IPlatformBackend
 
     public void Release(int frame, Vector2 position) => _script.Add(new ScriptedInput(frame, InputKind.Release, position, default));
 
+    /// <summary>Queues wheel notches (positive: away from the player) for frame <paramref name="frame"/>.</summary>
+    public void Scroll(int frame, float notches) => _script.Add(new ScriptedInput(frame, InputKind.Scroll, new Vector2(notches, 0), default));
+
     public void KeyPress(int frame, Key key) => _script.Add(new ScriptedInput(frame, InputKind.KeyDown, default, key));
 
     public void KeyRelease(int frame, Key key) => _script.Add(new ScriptedInput(frame, InputKind.KeyUp, default, key));
@@ -56,6 +59,7 @@ public sealed class HeadlessBackend : IPlatformBackend
                 case InputKind.Press: input.Press(e.Position); break;
                 case InputKind.Move: input.Move(e.Position); break;
                 case InputKind.Release: input.Release(e.Position); break;
+                case InputKind.Scroll: input.ScrollDelta += e.Position.X; break;
                 case InputKind.KeyDown: input.KeyPress(e.Key); break;
                 case InputKind.KeyUp: input.KeyRelease(e.Key); break;
             }
@@ -81,6 +85,7 @@ public sealed class HeadlessBackend : IPlatformBackend
         Press,
         Move,
         Release,
+        Scroll,
         KeyDown,
         KeyUp,
     }

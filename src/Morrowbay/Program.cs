@@ -1,6 +1,68 @@
+using System.Text;
+using Morrowbay.Engine;
+using Morrowbay.Engine.Platform;
+using Morrowbay.Engine.Raylib;
+using Morrowbay.Smoke;
+
 namespace Morrowbay;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        CommandLineOptions options;
+        try
+        {
+            options = CommandLineOptions.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine("Morrowbay: " + e.Message);
+            return CommandLineException.ExitCode;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.Out.Write(CommandLineOptions.Usage);
+            return 0;
+        }
+
+        // With the report on standard output, nothing else may go there.
+        if (options.ReportToStdout)
+            Log.ConsoleVerbose = false;
+        options = options with { DataDir = options.DataDir ?? DataFolder.Default() };
+        Log.OpenFile(options.DataDir!);
+        try
+        {
+            IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
+            var report = new GameRunner(options, backend, SmokeScene.Build).Run();
+            WriteReport(options, report);
+            return options.ScreenshotPath is not null && report.Screenshot is null ? 1 : 0;
+        }
+        catch (WindowUnavailableException e)
+        {
+            Log.Error("{0}", e.Message);
+            return 1;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "The run failed");
+            return 1;
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    private static void WriteReport(CommandLineOptions options, RunReport report)
+    {
+        if (options.ReportPath is not { } path)
+            return;
+        string json = report.ToJson();
+        if (options.ReportToStdout)
+            Console.Out.WriteLine(json);
+        else
+            AtomicFile.WriteAllBytes(path, Encoding.UTF8.GetBytes(json + "\n"));
+    }
 }

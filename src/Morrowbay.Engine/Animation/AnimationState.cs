@@ -1,9 +1,11 @@
+using System.Numerics;
+
 namespace Morrowbay.Engine.Animation;
 
 /// <summary>
 /// A named state of an animation controller: tracks that animate values over <see cref="Duration"/>
 /// seconds, an optional event raised when the state reaches its end, and what follows it (loop,
-/// another state, or holding the last pose).
+/// another state, or holding the last pose). <see cref="AnimationTracks"/> adds the usual tracks.
 /// </summary>
 public sealed class AnimationState
 {
@@ -11,8 +13,9 @@ public sealed class AnimationState
 
     public AnimationState(string name, float duration)
     {
-        if (!(duration >= 0))
-            throw new ArgumentOutOfRangeException(nameof(duration), duration, "an animation state needs a duration of 0 or more");
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        if (!(duration >= 0) || float.IsPositiveInfinity(duration))
+            throw new ArgumentOutOfRangeException(nameof(duration), duration, $"the animation state \"{name}\" needs a finite duration of 0 or more");
         Name = name;
         Duration = duration;
     }
@@ -21,6 +24,7 @@ public sealed class AnimationState
 
     public float Duration { get; }
 
+    /// <summary>Starts again from 0 at its end (raising its end event each time round).</summary>
     public bool Loop { get; init; }
 
     /// <summary>The event raised each time the state reaches its end (null: none).</summary>
@@ -34,6 +38,7 @@ public sealed class AnimationState
     /// <summary>Adds a track: called with the animator's object and the time into the state (0..Duration).</summary>
     public AnimationState Animate(Action<GameObject, float> track)
     {
+        ArgumentNullException.ThrowIfNull(track);
         _tracks.Add(track);
         return this;
     }
@@ -41,10 +46,22 @@ public sealed class AnimationState
     /// <summary>A value through key frames (time, value), linear between them and held outside them.</summary>
     public AnimationState Keys(Action<GameObject, float> setter, params (float Time, float Value)[] keys)
     {
-        if (keys.Length == 0)
-            throw new ArgumentException("a key-framed track needs at least one key", nameof(keys));
-        var sorted = keys.OrderBy(k => k.Time).ToArray();
-        return Animate((go, t) => setter(go, Evaluate(sorted, t)));
+        var frames = new KeyFrames<float>(keys, static (a, b, t) => a + (b - a) * t);
+        return Animate((go, t) => setter(go, frames.Evaluate(t)));
+    }
+
+    /// <summary>A 2D value through key frames, linear between them.</summary>
+    public AnimationState Keys(Action<GameObject, Vector2> setter, params (float Time, Vector2 Value)[] keys)
+    {
+        var frames = new KeyFrames<Vector2>(keys, Vector2.Lerp);
+        return Animate((go, t) => setter(go, frames.Evaluate(t)));
+    }
+
+    /// <summary>A colour through key frames, linear between them.</summary>
+    public AnimationState Keys(Action<GameObject, Color> setter, params (float Time, Color Value)[] keys)
+    {
+        var frames = new KeyFrames<Color>(keys, Color.Lerp);
+        return Animate((go, t) => setter(go, frames.Evaluate(t)));
     }
 
     internal void Apply(GameObject target, float time)
@@ -53,21 +70,5 @@ public sealed class AnimationState
             track(target, time);
     }
 
-    private static float Evaluate((float Time, float Value)[] keys, float t)
-    {
-        if (t <= keys[0].Time)
-            return keys[0].Value;
-        for (int i = 1; i < keys.Length; i++)
-        {
-            if (t <= keys[i].Time)
-            {
-                var (t0, v0) = keys[i - 1];
-                var (t1, v1) = keys[i];
-                float span = t1 - t0;
-                return span <= 0 ? v1 : v0 + (v1 - v0) * ((t - t0) / span);
-            }
-        }
-
-        return keys[^1].Value;
-    }
+    public override string ToString() => $"AnimationState \"{Name}\"";
 }

@@ -2,7 +2,10 @@ using Morrowbay.Engine.Rendering;
 
 namespace Morrowbay.Engine.Animation;
 
-/// <summary>The frame's animation phase: animators advance and raise their events, particles move.</summary>
+/// <summary>
+/// The frame's animation phase: animators advance and raise their events, the mixer's snapshot
+/// transition glides (unscaled time), particles move.
+/// </summary>
 public sealed class AnimationSystem
 {
     private readonly List<Animator> _animators = new();
@@ -22,17 +25,25 @@ public sealed class AnimationSystem
         for (int i = 0; i < n; i++)
         {
             var a = _snapshot[i];
-            if (a.IsActiveAndEnabled)
-                a.Advance(scaledDelta, unscaledDelta);
             _snapshot[i] = null!;
+            if (!a.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                a.Advance(scaledDelta, unscaledDelta);
+            }
+            catch (Exception e)
+            {
+                Platform.Log.Exception(e, $"animation of {a}");
+            }
         }
 
-        Audio.AudioMixer.Advance(unscaledDelta);
+        host.Mixer.Advance(unscaledDelta);
 
         foreach (var r in host.Rendering.Renderers)
         {
             if (r is ParticleEmitter emitter && emitter.IsActiveAndEnabled)
-                emitter.Simulate(scaledDelta);
+                emitter.Simulate(emitter.UseUnscaledTime ? unscaledDelta : scaledDelta);
         }
     }
 }

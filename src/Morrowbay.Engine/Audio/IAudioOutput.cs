@@ -19,6 +19,10 @@ public interface IAudioOutput
 
     bool IsPlaying(AudioSource source);
 
-    /// <summary>Advances streaming voices; called once a frame from the draw phase.</summary>
+    /// <summary>
+    /// Advances streaming voices; called once a frame from the draw phase. An output that plays sound
+    /// re-reads the playing sources' <see cref="AudioSource.EffectiveVolume"/> here, so mixer
+    /// transitions are heard as they glide.
+    /// </summary>
     void Pump();
 }

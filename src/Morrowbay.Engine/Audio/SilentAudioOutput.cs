@@ -1,37 +1,70 @@
 namespace Morrowbay.Engine.Audio;
 
+/// <summary>One sound an output was asked to play.</summary>
+/// <param name="Clip">The clip's name.</param>
+/// <param name="Volume">The volume it started at (0..1).</param>
+/// <param name="Source">The source whose own voice it is; null for a one-shot.</param>
+public readonly record struct PlayedSound(string Clip, float Volume, bool Loop, AudioSource? Source);
+
 /// <summary>
-/// An output that plays nothing but remembers what it was asked to play: the headless backend's
-/// sound, and the window backend's when the machine has no audio device.
+/// The output of the headless backend and of machines without an audio device: nothing is heard,
+/// but every sound asked for is recorded, and a source counts as playing for its clip's length (real
+/// time of its host) or until stopped when it loops.
 /// </summary>
 public sealed class SilentAudioOutput : IAudioOutput
 {
-    private readonly HashSet<AudioSource> _playing = new();
+    private readonly Dictionary<AudioSource, double> _playingUntil = new();
+    private readonly List<PlayedSound> _sounds = new();
     private readonly List<string> _played = new();
 
     /// <summary>The names of the clips played so far (one-shots and sources), in order.</summary>
     public IReadOnlyList<string> Played => _played;
 
-    public void PlayOneShot(AudioClip clip, float volume) => _played.Add(clip.Name);
+    /// <summary>Every sound played so far with its volume, in order.</summary>
+    public IReadOnlyList<PlayedSound> Sounds => _sounds;
+
+    public void PlayOneShot(AudioClip clip, float volume) => Record(new PlayedSound(clip.Name, volume, false, null));
 
     public void Play(AudioSource source)
     {
-        if (source.Clip is null)
+        if (source.Clip is not { } clip)
             return;
-        _played.Add(source.Clip.Name);
-        if (source.Loop)
-            _playing.Add(source);
+        Record(new PlayedSound(clip.Name, source.EffectiveVolume, source.Loop, source));
+        _playingUntil[source] = Now(source) + clip.Length;
     }
 
-    public void Stop(AudioSource source) => _playing.Remove(source);
+    public void Stop(AudioSource source) => _playingUntil.Remove(source);
 
     public void Refresh(AudioSource source)
     {
     }
 
-    public bool IsPlaying(AudioSource source) => _playing.Contains(source);
+    public bool IsPlaying(AudioSource source)
+    {
+        if (!_playingUntil.TryGetValue(source, out double until))
+            return false;
+        if (source.Loop || Now(source) < until)
+            return true;
+        _playingUntil.Remove(source);
+        return false;
+    }
 
     public void Pump()
     {
     }
+
+    /// <summary>Forgets what was recorded (the voices that play keep playing).</summary>
+    public void ClearRecord()
+    {
+        _sounds.Clear();
+        _played.Clear();
+    }
+
+    private void Record(PlayedSound sound)
+    {
+        _sounds.Add(sound);
+        _played.Add(sound.Clip);
+    }
+
+    private static double Now(AudioSource source) => source.GameObject.Scene.Host.TimeState.RealTime;
 }

@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Morrowbay.Engine.Physics;
 
-/// <summary>A moving 2D body: velocity and angular velocity integrated each physics step, with gravity.</summary>
+/// <summary>
+/// A moving 2D body: each physics step adds gravity to its velocity, then moves its object by the
+/// velocity and turns it by the angular velocity (scaled time). Colliders on its object or below it
+/// move with it.
+/// </summary>
 public sealed class Body2D : Component, IHostAware
 {
     public Vector2 Velocity { get; set; }

@@ -2,37 +2,46 @@ using System.Numerics;
 
 namespace Morrowbay.Engine.Physics;
 
-/// <summary>A 2D collider; trigger colliders report when they start touching another collider.</summary>
+/// <summary>
+/// A 2D collider. A trigger collider reports when it starts touching another collider (trigger or
+/// not); two solid colliders never report and never push each other. A collider reports only while
+/// it is enabled on an active object; turning it off forgets its contacts, so turning it on again
+/// while still touching reports a fresh contact.
+/// </summary>
 public abstract class Collider2D : Component, IHostAware
 {
+    private Physics2DWorld? _world;
+
     public bool IsTrigger { get; set; } = true;
 
+    /// <summary>Centre of the shape in the object's local units.</summary>
     public Vector2 Offset { get; set; }
 
     internal int PhysicsId { get; set; }
 
-    /// <summary>The world-space bounds (axis aligned; rotation is not taken into account).</summary>
-    public abstract (Vector2 Min, Vector2 Max) WorldBounds { get; }
-
-    void IHostAware.Joined(EngineHost host) => host.Physics.Add(this);
-
-    void IHostAware.Left(EngineHost host) => host.Physics.Remove(this);
-}
-
-/// <summary>A box collider of <see cref="Size"/> (local units) centred at <see cref="Collider2D.Offset"/>.</summary>
-public sealed class BoxCollider2D : Collider2D
-{
-    public Vector2 Size { get; set; } = Vector2.One;
-
-    public override (Vector2 Min, Vector2 Max) WorldBounds
+    /// <summary>The world-space axis-aligned box around the shape (rotation, scale and offset included).</summary>
+    public (Vector2 Min, Vector2 Max) WorldBounds
     {
         get
         {
-            var scale = Transform.LossyScale;
-            var half = new Vector2(MathF.Abs(Size.X * scale.X), MathF.Abs(Size.Y * scale.Y)) / 2f;
-            var centre3 = Vector3.Transform(new Vector3(Offset, 0), Transform.LocalToWorld);
-            var centre = new Vector2(centre3.X, centre3.Y);
-            return (centre - half, centre + half);
+            var shape = WorldShape();
+            return (shape.Min, shape.Max);
         }
     }
+
+    /// <summary>Whether the two shapes overlap now (touching edges count), whatever their trigger flags.</summary>
+    public bool Overlaps(Collider2D other) => WorldShape().Overlaps(other.WorldShape());
+
+    /// <summary>The shape placed in the world.</summary>
+    internal abstract Quad WorldShape();
+
+    public override void OnDisable() => _world?.Forget(this);
+
+    void IHostAware.Joined(EngineHost host)
+    {
+        _world = host.Physics;
+        host.Physics.Add(this);
+    }
+
+    void IHostAware.Left(EngineHost host) => host.Physics.Remove(this);
 }

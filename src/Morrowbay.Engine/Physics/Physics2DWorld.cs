@@ -3,29 +3,36 @@ using System.Numerics;
 namespace Morrowbay.Engine.Physics;
 
 /// <summary>
-/// The physics step of a frame: bodies move by their velocities (gravity added), then trigger
-/// colliders that started overlapping since the last step report the contact to both objects'
-/// components. A contact is reported once until the two separate again.
+/// The physics step of a frame: bodies move by their velocities (gravity added), then every pair
+/// of colliders that started overlapping since the last step, at least one of them a trigger, is
+/// reported to both objects (and to a body's object when the collider sits below it). A contact is
+/// reported once until the two separate again. No body is needed for a report. The step does
+/// nothing while the scaled delta is 0 (a time scale of 0 stops physics, contacts included).
+/// Reports go to every awake component of the object that overrides
+/// <see cref="Component.OnTriggerEnter"/>, enabled or not, so a handler can enable itself.
 /// </summary>
 public sealed class Physics2DWorld
 {
     private readonly List<Body2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
+    private readonly List<(Collider2D Collider, Quad Shape)> _live = new();
+    private readonly List<(Collider2D A, Collider2D B)> _began = new();
+    private readonly List<Component> _receivers = new();
     private HashSet<(Collider2D, Collider2D)> _contacts = new();
     private HashSet<(Collider2D, Collider2D)> _nextContacts = new();
-    private readonly List<(Collider2D Collider, Vector2 Min, Vector2 Max)> _live = new();
-    private readonly List<(Collider2D, Collider2D)> _began = new();
+    private int _nextColliderId;
 
     /// <summary>World gravity in units per second squared.</summary>
     public Vector2 Gravity { get; set; } = new(0, -9.81f);
 
     public IReadOnlyList<Collider2D> Colliders => _colliders;
 
+    /// <summary>Pairs touching as of the last step.</summary>
+    public int ContactCount => _contacts.Count;
+
     internal void Add(Body2D body) => _bodies.Add(body);
 
     internal void Remove(Body2D body) => _bodies.Remove(body);
-
-    private int _nextColliderId;
 
     internal void Add(Collider2D collider)
     {
@@ -33,10 +40,19 @@ public sealed class Physics2DWorld
         _colliders.Add(collider);
     }
 
-    internal void Remove(Collider2D collider) => _colliders.Remove(collider);
+    internal void Remove(Collider2D collider)
+    {
+        _colliders.Remove(collider);
+        Forget(collider);
+    }
+
+    /// <summary>Drops the collider's contacts, so that touching again later is a new contact.</summary>
+    internal void Forget(Collider2D collider) => _contacts.RemoveWhere(k => k.Item1 == collider || k.Item2 == collider);
 
     internal void Step(EngineHost host, float dt)
     {
+        if (dt <= 0)
+            return;
         foreach (var body in _bodies)
         {
             if (!body.IsActiveAndEnabled || body.IsKinematic)
@@ -48,12 +64,15 @@ public sealed class Physics2DWorld
         }
 
         FindContacts();
+        // Reports go out in the order the colliders joined, whatever the sweep found first.
+        _began.Sort(static (p, q) => p.A.PhysicsId != q.A.PhysicsId ? p.A.PhysicsId.CompareTo(q.A.PhysicsId) : p.B.PhysicsId.CompareTo(q.B.PhysicsId));
         foreach (var (a, b) in _began)
         {
-            if (!a.IsActiveAndEnabled || !b.IsActiveAndEnabled)
-                continue;
-            Notify(host, a, b);
-            Notify(host, b, a);
+            // An earlier handler may have turned either side off.
+            if (a.IsActiveAndEnabled && b.IsActiveAndEnabled)
+                Notify(host, a, b);
+            if (a.IsActiveAndEnabled && b.IsActiveAndEnabled)
+                Notify(host, b, a);
         }
 
         _began.Clear();
@@ -65,28 +84,21 @@ public sealed class Physics2DWorld
         foreach (var c in _colliders)
         {
             if (c.IsActiveAndEnabled)
-            {
-                var (min, max) = c.WorldBounds;
-                _live.Add((c, min, max));
-            }
+                _live.Add((c, c.WorldShape()));
         }
 
-        // Sweep along x: only boxes whose x ranges overlap are compared.
-        _live.Sort(static (p, q) => p.Min.X.CompareTo(q.Min.X));
+        // Sweep along x: only shapes whose x ranges overlap are compared.
+        _live.Sort(static (p, q) => p.Shape.Min.X.CompareTo(q.Shape.Min.X));
         _nextContacts.Clear();
         for (int i = 0; i < _live.Count; i++)
         {
-            var (a, aMin, aMax) = _live[i];
-            for (int j = i + 1; j < _live.Count && _live[j].Min.X <= aMax.X; j++)
+            var (a, aShape) = _live[i];
+            for (int j = i + 1; j < _live.Count && _live[j].Shape.Min.X <= aShape.Max.X; j++)
             {
-                var (b, bMin, bMax) = _live[j];
-                if (bMin.Y > aMax.Y || bMax.Y < aMin.Y)
+                var (b, bShape) = _live[j];
+                if ((!a.IsTrigger && !b.IsTrigger) || a.GameObject == b.GameObject || !aShape.Overlaps(bShape))
                     continue;
-                if (!a.IsTrigger && !b.IsTrigger)
-                    continue;
-                if (a.GameObject == b.GameObject)
-                    continue;
-                var key = Key(a, b);
+                var key = a.PhysicsId <= b.PhysicsId ? (a, b) : (b, a);
                 _nextContacts.Add(key);
                 if (!_contacts.Contains(key))
                     _began.Add(key);
@@ -96,14 +108,28 @@ public sealed class Physics2DWorld
         (_contacts, _nextContacts) = (_nextContacts, _contacts);
     }
 
-    private static (Collider2D, Collider2D) Key(Collider2D a, Collider2D b) => a.PhysicsId <= b.PhysicsId ? (a, b) : (b, a);
-
-    private static void Notify(EngineHost host, Collider2D self, Collider2D other)
+    private void Notify(EngineHost host, Collider2D self, Collider2D other)
     {
-        foreach (var c in self.GameObject.Components.ToArray())
+        _receivers.Clear();
+        Collect(self.GameObject);
+        var body = self.GameObject.GetComponentInParent<Body2D>();
+        if (body is not null && body.GameObject != self.GameObject)
+            Collect(body.GameObject);
+        // Handlers may add or destroy components: walk a copy, and skip any destroyed meanwhile.
+        var receivers = _receivers.ToArray();
+        foreach (var c in receivers)
         {
-            if (c.IsLive && !c.IsDestroyed && (c.Callbacks & ComponentCallbacks.Trigger) != 0)
+            if (c.IsAwake && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
                 host.Invoke(c, x => x.OnTriggerEnter(other), "OnTriggerEnter");
+        }
+    }
+
+    private void Collect(GameObject go)
+    {
+        foreach (var c in go.Components)
+        {
+            if ((c.Callbacks & ComponentCallbacks.Trigger) != 0)
+                _receivers.Add(c);
         }
     }
 }

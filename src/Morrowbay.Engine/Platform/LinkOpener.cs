@@ -3,17 +3,20 @@ using System.Diagnostics;
 namespace Morrowbay.Engine.Platform;
 
 /// <summary>
-/// Opens web, mail and store links with the system's opener, started directly with the address as
-/// its one argument (never through a shell). Only http, https and mailto addresses are opened.
+/// Opens web, mail and store links with the system's opener ("xdg-open", "open" on macOS, the
+/// explorer on Windows), started directly with the address as its one argument: never through a
+/// shell, so nothing in an address is ever run. Only absolute http, https and mailto addresses are
+/// opened; anything else is refused with one error line.
 /// </summary>
 public static class LinkOpener
 {
     /// <summary>Replaces the system opener (tests record the links instead of opening them).</summary>
     public static Action<string>? Override { get; set; }
 
+    /// <summary>Opens the link; false when it was refused or the opener could not be started.</summary>
     public static bool Open(string url)
     {
-        if (!IsAllowed(url))
+        if (!TryNormalize(url, out string address))
         {
             Log.Error("Refused to open the link \"{0}\": only http, https and mailto links are opened", url);
             return false;
@@ -21,27 +24,51 @@ public static class LinkOpener
 
         if (Override is { } handler)
         {
-            handler(url);
+            handler(address);
             return true;
         }
 
-        string opener = OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? "explorer.exe" : "xdg-open";
         try
         {
-            var start = new ProcessStartInfo(opener) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            start.ArgumentList.Add(url);
-            using var process = Process.Start(start);
-            Log.Info("Opened link {0}", url);
+            using var process = Process.Start(StartInfoFor(address));
+            Log.Info("Opened link {0}", address);
             return process is not null;
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            Log.Error("Cannot open the link \"{0}\": {1}", url, e.Message);
+            Log.Error("Cannot open the link \"{0}\": {1}", address, e.Message);
             return false;
         }
     }
 
-    public static bool IsAllowed(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri)
-        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeMailto);
+    public static bool IsAllowed(string? url) => TryNormalize(url, out _);
+
+    /// <summary>How the opener is started for an allowed address: no shell, the address as the one argument.</summary>
+    internal static ProcessStartInfo StartInfoFor(string address)
+    {
+        string opener = OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? "explorer.exe" : "xdg-open";
+        var start = new ProcessStartInfo(opener)
+        {
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            RedirectStandardInput = true,
+        };
+        start.ArgumentList.Add(address);
+        return start;
+    }
+
+    /// <summary>The address in its escaped absolute form (no spaces or control characters left to misread).</summary>
+    private static bool TryNormalize(string? url, out string address)
+    {
+        address = "";
+        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri))
+            return false;
+        bool web = uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps;
+        if (web ? uri.Host.Length == 0 : uri.Scheme != Uri.UriSchemeMailto)
+            return false;
+        address = uri.AbsoluteUri;
+        // An opener reads a leading dash as an option.
+        return !address.StartsWith('-');
+    }
 }

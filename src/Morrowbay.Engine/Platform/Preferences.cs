@@ -38,9 +38,22 @@ public sealed class Preferences
 
     public void SetInt(string key, int value) => Set(key, JsonSerializer.SerializeToElement(value));
 
-    public void SetFloat(string key, float value) => Set(key, JsonSerializer.SerializeToElement(value));
+    /// <summary>Stores a finite float (NaN and infinities cannot be written to the file and are refused).</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+            throw new ArgumentOutOfRangeException(nameof(value), value, $"the preference \"{key}\" needs a finite number");
+        Set(key, JsonSerializer.SerializeToElement(value));
+    }
 
-    public void SetString(string key, string value) => Set(key, JsonSerializer.SerializeToElement(value));
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, JsonSerializer.SerializeToElement(value));
+    }
+
+    /// <summary>The file the preferences are kept in.</summary>
+    public string FilePath => _path;
 
     /// <summary>Writes the preferences if anything changed since the last save.</summary>
     public void Save()
@@ -60,6 +73,7 @@ public sealed class Preferences
 
     private void Set(string key, JsonElement value)
     {
+        ArgumentNullException.ThrowIfNull(key);
         Values[key] = value;
         _dirty = true;
     }

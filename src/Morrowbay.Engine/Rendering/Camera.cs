@@ -47,9 +47,9 @@ public sealed class Camera : Component, IHostAware
     /// <summary>Only objects whose layer bit is set here are drawn (all layers by default).</summary>
     public int CullingMask { get; set; } = -1;
 
-    public int PixelWidth => TargetTexture?.Width ?? EngineHost.Current.ScreenWidth;
+    public int PixelWidth => TargetTexture?.Width ?? GameObject.Scene.Host.ScreenWidth;
 
-    public int PixelHeight => TargetTexture?.Height ?? EngineHost.Current.ScreenHeight;
+    public int PixelHeight => TargetTexture?.Height ?? GameObject.Scene.Host.ScreenHeight;
 
     /// <summary>Screen pixels per world unit.</summary>
     public float PixelsPerUnit => PixelHeight / (2f * OrthographicSize);

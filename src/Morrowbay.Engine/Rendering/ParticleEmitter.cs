@@ -46,14 +46,22 @@ public sealed class ParticleEmitter : Renderer
 
     public int LiveCount => _particles.Count;
 
-    /// <summary>Spawns <paramref name="count"/> particles now.</summary>
+    /// <summary>Simulates with unscaled time (keeps moving while the game is paused by a time scale of 0).</summary>
+    public bool UseUnscaledTime { get; set; }
+
+    /// <summary>Spawns <paramref name="count"/> particles now (never more than <see cref="MaxParticles"/> live).</summary>
     public void Emit(int count)
     {
+        if (MaxParticles <= 0 || count <= 0)
+            return;
+        // Only the newest MaxParticles of a large burst would survive: skip the rest outright.
+        count = Math.Min(count, MaxParticles);
+        int overflow = _particles.Count + count - MaxParticles;
+        if (overflow > 0)
+            _particles.RemoveRange(0, overflow);
         var origin = Transform.Position;
         for (int i = 0; i < count; i++)
         {
-            if (_particles.Count >= MaxParticles)
-                _particles.RemoveAt(0);
             float angle = (Direction + (float)(_random.NextDouble() * 2 - 1) * Spread) * MathF.PI / 180f;
             float speed = Lerp(SpeedMin, SpeedMax, (float)_random.NextDouble());
             float life = Lerp(LifetimeMin, LifetimeMax, (float)_random.NextDouble());

@@ -32,13 +32,20 @@ public sealed class RenderRegistry
     public List<Renderer> VisibleTo(Camera camera)
     {
         var list = new List<Renderer>();
+        VisibleTo(camera, list);
+        return list;
+    }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) without allocating, for a backend that draws every frame.</summary>
+    public void VisibleTo(Camera camera, List<Renderer> into)
+    {
+        into.Clear();
         foreach (var r in _renderers)
         {
             if (r.IsActiveAndEnabled && camera.SeesLayer(r.GameObject.Layer))
-                list.Add(r);
+                into.Add(r);
         }
 
-        // A stable sort keeps the join order among equal sorting orders.
-        return list.Select((r, i) => (r, i)).OrderBy(p => p.r.SortingOrder).ThenBy(p => p.i).Select(p => p.r).ToList();
+        StableSort.ByKey(into, static r => r.SortingOrder);
     }
 }

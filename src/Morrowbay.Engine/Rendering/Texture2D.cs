@@ -49,18 +49,31 @@ public sealed class Texture2D
 
     public Color GetPixel(int x, int y)
     {
-        int i = (y * Width + x) * 4;
+        int i = IndexOf(x, y);
         return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
 
     public void SetPixel(int x, int y, Color color)
     {
-        int i = (y * Width + x) * 4;
+        int i = IndexOf(x, y);
         var (r, g, b, a) = color.ToBytes();
         Pixels[i] = r;
         Pixels[i + 1] = g;
         Pixels[i + 2] = b;
         Pixels[i + 3] = a;
+    }
+
+    /// <summary>Sets every pixel to one colour.</summary>
+    public void Fill(Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        for (int i = 0; i < Pixels.Length; i += 4)
+        {
+            Pixels[i] = r;
+            Pixels[i + 1] = g;
+            Pixels[i + 2] = b;
+            Pixels[i + 3] = a;
+        }
     }
 
     /// <summary>Marks the pixels as changed, so that backends upload them again.</summary>
@@ -77,6 +90,14 @@ public sealed class Texture2D
         for (int y = 0; y < Height; y++)
             Buffer.BlockCopy(Pixels, y * row, image.Pixels, (Height - 1 - y) * row, row);
         return image;
+    }
+
+    private int IndexOf(int x, int y)
+    {
+        // A coordinate past the right edge would otherwise land silently on the next row.
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"pixel ({x}, {y}) is outside the {Width} x {Height} texture \"{Name}\"");
+        return (y * Width + x) * 4;
     }
 
     /// <summary>A texture from an image with the top row first.</summary>

@@ -1,15 +1,46 @@
 namespace Morrowbay.Engine.UI;
 
-/// <summary>A horizontal slider: dragging along its rectangle sets <see cref="Value"/> between the limits.</summary>
+/// <summary>
+/// A horizontal slider: a press on it and a drag along its rectangle set <see cref="Value"/>
+/// between the limits (rounded with <see cref="WholeNumbers"/>), raising <see cref="ValueChanged"/>
+/// when it changes.
+/// </summary>
 public sealed class Slider : Widget
 {
     private float _value;
+    private float _min;
+    private float _max = 1f;
+    private bool _wholeNumbers;
 
-    public float MinValue { get; set; }
+    public float MinValue
+    {
+        get => _min;
+        set
+        {
+            _min = value;
+            SetValue(_value, notify: false);
+        }
+    }
 
-    public float MaxValue { get; set; } = 1f;
+    public float MaxValue
+    {
+        get => _max;
+        set
+        {
+            _max = value;
+            SetValue(_value, notify: false);
+        }
+    }
 
-    public bool WholeNumbers { get; set; }
+    public bool WholeNumbers
+    {
+        get => _wholeNumbers;
+        set
+        {
+            _wholeNumbers = value;
+            SetValue(_value, notify: false);
+        }
+    }
 
     public bool Interactable { get; set; } = true;
 
@@ -31,22 +62,48 @@ public sealed class Slider : Widget
     /// <summary>The value as a share of the range, 0..1.</summary>
     public float NormalizedValue
     {
-        get => MaxValue > MinValue ? (_value - MinValue) / (MaxValue - MinValue) : 0f;
-        set => Value = MinValue + Math.Clamp(value, 0f, 1f) * (MaxValue - MinValue);
+        get => _max > _min ? (_value - _min) / (_max - _min) : 0f;
+        set => Value = _min + Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f) * (_max - _min);
     }
 
     /// <summary>Sets the value without raising <see cref="ValueChanged"/>.</summary>
     public void SetValueWithoutNotify(float value) => SetValue(value, notify: false);
 
+    /// <summary>The value under a pointer at screen x (the rectangle's left edge is the minimum).</summary>
+    internal void SetFromPointer(float screenX)
+    {
+        var rect = ScreenRect;
+        if (rect.Width <= 0)
+            return;
+        NormalizedValue = (screenX - rect.X) / rect.Width;
+    }
+
     private void SetValue(float value, bool notify)
     {
-        float v = Math.Clamp(float.IsFinite(value) ? value : MinValue, Math.Min(MinValue, MaxValue), Math.Max(MinValue, MaxValue));
-        if (WholeNumbers)
+        float lo = Math.Min(_min, _max), hi = Math.Max(_min, _max);
+        float v = Math.Clamp(float.IsFinite(value) ? value : _min, lo, hi);
+        if (_wholeNumbers)
+        {
             v = MathF.Round(v);
+            // Rounding may step just past a limit that is not a whole number.
+            if (v < lo && MathF.Ceiling(lo) <= hi)
+                v = MathF.Ceiling(lo);
+            else if (v > hi && MathF.Floor(hi) >= lo)
+                v = MathF.Floor(hi);
+        }
         if (v == _value)
             return;
         _value = v;
         if (notify)
-            ValueChanged?.Invoke(v);
+        {
+            try
+            {
+                ValueChanged?.Invoke(v);
+            }
+            catch (Exception e)
+            {
+                Platform.Log.Exception(e, $"value change of {this}");
+            }
+        }
     }
 }

@@ -2,24 +2,14 @@ using System.Numerics;
 
 namespace Morrowbay.Engine.UI;
 
-/// <summary>An axis-aligned rectangle in logical screen pixels, origin bottom left.</summary>
-public readonly record struct ScreenRect(float X, float Y, float Width, float Height)
-{
-    public float XMax => X + Width;
-
-    public float YMax => Y + Height;
-
-    public Vector2 Center => new(X + Width / 2, Y + Height / 2);
-
-    public bool Contains(Vector2 p) => p.X >= X && p.X <= XMax && p.Y >= Y && p.Y <= YMax;
-}
-
 /// <summary>
-/// Places a UI object inside its parent's rectangle (the screen for a canvas's direct children):
-/// anchors are fractions of the parent rectangle; when the two anchors coincide the rectangle has
-/// <see cref="SizeDelta"/> as its size, otherwise it spans the anchors plus <see cref="SizeDelta"/>.
-/// <see cref="AnchoredPosition"/> moves the pivot away from the anchor point. The object's
-/// transform scale scales the rectangle about its pivot.
+/// Places a UI object inside its parent's rectangle: the nearest ancestor with a UiRect, or the
+/// canvas (the whole screen) it sits in. Anchors are fractions of the parent rectangle; when the two
+/// anchors coincide the rectangle has <see cref="SizeDelta"/> as its size, otherwise it spans the
+/// anchors plus <see cref="SizeDelta"/>. <see cref="AnchoredPosition"/> moves the pivot away from the
+/// anchor point. The object's transform scale (x, y) scales the rectangle about its pivot and
+/// everything inside it; rotation and the transform's position are not used. A UiRect on a canvas's
+/// own object is that canvas's rectangle.
 /// </summary>
 public sealed class UiRect : Component
 {
@@ -40,7 +30,7 @@ public sealed class UiRect : Component
         AnchorMax = anchor;
     }
 
-    /// <summary>Stretches over the whole parent rectangle, inset by <paramref name="inset"/> pixels on every side.</summary>
+    /// <summary>Stretches over the whole parent rectangle, inset by <paramref name="inset"/> units on every side.</summary>
     public void Stretch(float inset = 0)
     {
         AnchorMin = Vector2.Zero;
@@ -49,42 +39,43 @@ public sealed class UiRect : Component
         AnchoredPosition = Vector2.Zero;
     }
 
-    /// <summary>The size before scaling.</summary>
-    public Vector2 Size => ParentRect() is var p ? new Vector2(
-        p.Width * (AnchorMax.X - AnchorMin.X) + SizeDelta.X,
-        p.Height * (AnchorMax.Y - AnchorMin.Y) + SizeDelta.Y) : SizeDelta;
+    /// <summary>The size in this object's own units, before any scale.</summary>
+    public Vector2 Size => Frame.Size;
 
     /// <summary>The rectangle on the logical screen, parents' placement and scales included.</summary>
-    public ScreenRect ScreenRect
+    public ScreenRect ScreenRect => Frame.Rect;
+
+    /// <summary>The placement worked out from the parent chain.</summary>
+    public UiFrame Frame => GameObject.GetComponent<Canvas>() is { } canvas ? canvas.Frame : FrameIn(ParentFrame());
+
+    /// <summary>The placement inside a parent whose placement is known (the UI walk goes down the tree with it).</summary>
+    public UiFrame FrameIn(in UiFrame parent)
     {
-        get
+        var size = parent.Size * (AnchorMax - AnchorMin) + SizeDelta;
+        var origin = new Vector2(parent.Rect.X, parent.Rect.Y);
+        var anchorMin = origin + parent.Size * AnchorMin * parent.Scale;
+        var anchorMax = origin + parent.Size * AnchorMax * parent.Scale;
+        var pivotPoint = anchorMin + (anchorMax - anchorMin) * Pivot + AnchoredPosition * parent.Scale;
+        var own = Transform.LocalScale;
+        // A mirrored object (negative scale) covers the same rectangle.
+        var scale = parent.Scale * new Vector2(MathF.Abs(own.X), MathF.Abs(own.Y));
+        var scaled = size * scale;
+        var rect = new ScreenRect(pivotPoint.X - scaled.X * Pivot.X, pivotPoint.Y - scaled.Y * Pivot.Y, scaled.X, scaled.Y);
+        return new UiFrame(rect, size, scale);
+    }
+
+    private UiFrame ParentFrame()
+    {
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
         {
-            var parent = ParentRect();
-            var size = new Vector2(
-                parent.Width * (AnchorMax.X - AnchorMin.X) + SizeDelta.X,
-                parent.Height * (AnchorMax.Y - AnchorMin.Y) + SizeDelta.Y);
-            var anchorMin = new Vector2(parent.X + parent.Width * AnchorMin.X, parent.Y + parent.Height * AnchorMin.Y);
-            var anchorMax = new Vector2(parent.X + parent.Width * AnchorMax.X, parent.Y + parent.Height * AnchorMax.Y);
-            // The pivot sits between the anchors at the pivot's fraction, moved by the anchored position.
-            var pivotPoint = anchorMin + (anchorMax - anchorMin) * Pivot + AnchoredPosition * ParentScale();
-            var scale = new Vector2(Transform.LossyScale.X, Transform.LossyScale.Y);
-            var scaled = size * scale;
-            return new ScreenRect(pivotPoint.X - scaled.X * Pivot.X, pivotPoint.Y - scaled.Y * Pivot.Y, scaled.X, scaled.Y);
+            var go = t.GameObject;
+            if (go.GetComponent<Canvas>() is { } canvas)
+                return canvas.Frame;
+            if (go.GetComponent<UiRect>() is { } rect)
+                return rect.Frame;
         }
-    }
 
-    private Vector2 ParentScale()
-    {
-        var parent = Transform.Parent;
-        return parent is null ? Vector2.One : new Vector2(parent.LossyScale.X, parent.LossyScale.Y);
-    }
-
-    private ScreenRect ParentRect()
-    {
-        var parent = Transform.Parent?.GameObject.GetComponent<UiRect>();
-        if (parent is not null)
-            return parent.ScreenRect;
         var host = GameObject.Scene.Host;
-        return new ScreenRect(0, 0, host.ScreenWidth, host.ScreenHeight);
+        return UiFrame.ForScreen(host.ScreenWidth, host.ScreenHeight);
     }
 }

@@ -1,0 +1,131 @@
+using Morrowbay.Engine.Platform;
+using Raylib_cs;
+
+namespace Morrowbay.Engine.Raylib;
+
+/// <summary>The window itself: opening where it was left, full screen, focus, frame rate, closing.</summary>
+public sealed partial class RaylibBackend
+{
+    /// <summary>Frame rate used where the monitor does not tell its own.</summary>
+    private const int FallbackFrameRate = 60;
+
+    private bool _windowOpen;
+    private bool _fullScreen;
+    private string? _placementPath;
+    private WindowPlacement? _windowed;
+    private int _appliedFrameRate = int.MinValue;
+    private bool _hadFocus;
+    private bool _away;
+
+    private void OpenWindow(EngineHost host)
+    {
+        if (DisplayProbe.WhyNoDisplay() is { } why)
+            throw new WindowUnavailableException($"Cannot open a window ({why}); run with --headless, or under xvfb-run");
+        RaylibLog.Install();
+        // Hidden until it has its size and place, so it does not jump on screen.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        RL.InitWindow(Math.Max(WindowPlacement.MinimumSide, host.ScreenWidth / 2), Math.Max(WindowPlacement.MinimumSide, host.ScreenHeight / 2), Title);
+        if (!RL.IsWindowReady())
+            throw new WindowUnavailableException("Cannot open a window (no OpenGL display?); run with --headless, or under xvfb-run");
+        _windowOpen = true;
+        // Escape is the game's back key and must never close the window.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(WindowPlacement.MinimumSide, WindowPlacement.MinimumSide);
+
+        _placementPath = Path.Combine(host.Settings.DataFolder, WindowPlacement.FileName);
+        int monitor = RL.GetCurrentMonitor();
+        var origin = RL.GetMonitorPosition(monitor);
+        int mx = (int)origin.X, my = (int)origin.Y, mw = RL.GetMonitorWidth(monitor), mh = RL.GetMonitorHeight(monitor);
+        var placement = WindowPlacement.Load(_placementPath)?.FitInto(mx, my, mw, mh)
+                        ?? WindowPlacement.FirstOnMonitor(mx, my, mw, mh, host.ScreenWidth, host.ScreenHeight);
+        Place(placement);
+        RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        _windowed = placement;
+        ApplyFrameRate(host);
+    }
+
+    /// <summary>Per frame: the keys that belong to the window, the game's full-screen wish, focus and frame rate.</summary>
+    private void TendWindow(EngineHost host)
+    {
+        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        bool enter = RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter);
+        if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && enter))
+            host.FullScreen = !_fullScreen;
+        if (host.FullScreen != _fullScreen)
+            SetFullScreen(host.FullScreen);
+
+        bool minimised = RL.IsWindowMinimized();
+        bool focused = RL.IsWindowFocused();
+        if (focused)
+            _hadFocus = true;
+        if (!minimised && !_fullScreen)
+            _windowed = CurrentPlacement();
+
+        // Without a window manager (a virtual display) a window may never get focus: only losing it counts.
+        bool away = minimised || (_hadFocus && !focused);
+        if (away != _away)
+        {
+            _away = away;
+            host.SetApplicationPaused(away);
+        }
+
+        ApplyFrameRate(host);
+    }
+
+    private void SetFullScreen(bool on)
+    {
+        if (on == _fullScreen)
+            return;
+        if (on)
+        {
+            _windowed = CurrentPlacement();
+            RL.ToggleBorderlessWindowed();
+        }
+        else
+        {
+            RL.ToggleBorderlessWindowed();
+            if (_windowed is { } back)
+                Place(back);
+        }
+
+        _fullScreen = on;
+    }
+
+    private void ApplyFrameRate(EngineHost host)
+    {
+        int wanted = host.TargetFrameRate;
+        if (wanted == _appliedFrameRate)
+            return;
+        _appliedFrameRate = wanted;
+        int rate = wanted > 0 ? wanted : RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
+        RL.SetTargetFPS(rate > 0 ? rate : FallbackFrameRate);
+    }
+
+    private static WindowPlacement CurrentPlacement()
+    {
+        var at = RL.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, RL.GetScreenWidth(), RL.GetScreenHeight());
+    }
+
+    private static void Place(WindowPlacement placement)
+    {
+        RL.SetWindowSize(placement.Width, placement.Height);
+        RL.SetWindowPosition(placement.X, placement.Y);
+    }
+
+    private void RememberPlacement()
+    {
+        if (!_windowOpen || _placementPath is null)
+            return;
+        var placement = _fullScreen || RL.IsWindowMinimized() ? _windowed : CurrentPlacement();
+        placement?.Save(_placementPath);
+    }
+
+    private void CloseWindow()
+    {
+        if (!_windowOpen)
+            return;
+        _windowOpen = false;
+        RL.CloseWindow();
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Morrowbay.Engine.Rendering;
+using Raylib_cs;
+
+namespace Morrowbay.Engine.Raylib;
+
+/// <summary>The world part of a frame: sprites, lines and particles as one camera sees them.</summary>
+internal sealed partial class SceneRenderer
+{
+    private void DrawWorld(Camera camera)
+    {
+        float ppu = camera.PixelsPerUnit;
+        foreach (var renderer in _host.Rendering.VisibleTo(camera))
+        {
+            switch (renderer)
+            {
+                case SpriteRenderer sprite:
+                    DrawSprite(camera, ppu, sprite);
+                    break;
+                case LineRenderer line:
+                    RL.DrawLineEx(ToRaylib(camera.WorldToScreenPoint(line.WorldStart)), ToRaylib(camera.WorldToScreenPoint(line.WorldEnd)), Math.Max(line.Width * ppu, 1f), ToRl(line.Color));
+                    break;
+                case ParticleEmitter emitter:
+                    DrawParticles(camera, ppu, emitter);
+                    break;
+            }
+        }
+    }
+
+    private void DrawSprite(Camera camera, float ppu, SpriteRenderer renderer)
+    {
+        var sprite = renderer.Sprite;
+        if (sprite is null)
+            return;
+        var texture = renderer.Material?.GetTexture("_MainTex") ?? sprite.Texture;
+        if (_textures.Get(texture) is not { } gpu)
+            return;
+
+        var transform = renderer.Transform;
+        var scale = transform.LossyScale;
+        float width = sprite.Rect.Width / sprite.PixelsPerUnit * scale.X * ppu;
+        float height = sprite.Rect.Height / sprite.PixelsPerUnit * scale.Y * ppu;
+        // A negative scale mirrors like a flip does.
+        bool flipX = renderer.FlipX ^ (width < 0);
+        bool flipY = renderer.FlipY ^ (height < 0);
+        width = Math.Abs(width);
+        height = Math.Abs(height);
+        if (width < 1e-3f || height < 1e-3f)
+            return;
+
+        var source = SpriteSource(sprite, texture);
+        // The sprite mirrors about its pivot, which stays on the object's position.
+        float pivotX = flipX ? 1 - sprite.Pivot.X : sprite.Pivot.X;
+        float pivotY = flipY ? 1 - sprite.Pivot.Y : sprite.Pivot.Y;
+        var at = ToRaylib(camera.WorldToScreenPoint(transform.Position));
+        RL.DrawTexturePro(
+            gpu,
+            new Rectangle(source.X, source.Y, flipX ? -source.Width : source.Width, flipY ? source.Height : -source.Height),
+            new Rectangle(at.X, at.Y, width, height),
+            new Vector2(pivotX * width, (1 - pivotY) * height),
+            -transform.Rotation,
+            ToRl(renderer.Color));
+    }
+
+    /// <summary>
+    /// The sprite's pixel rectangle in the uploaded texture (rows as the engine counts them, bottom
+    /// first); a material's main texture of another size takes the same share of its pixels.
+    /// </summary>
+    private static Rectangle SpriteSource(Sprite sprite, Rendering.Texture2D texture)
+    {
+        var r = sprite.Rect;
+        if (texture == sprite.Texture || (texture.Width == sprite.Texture.Width && texture.Height == sprite.Texture.Height))
+            return new Rectangle(r.X, r.Y, r.Width, r.Height);
+        float sx = texture.Width / (float)sprite.Texture.Width;
+        float sy = texture.Height / (float)sprite.Texture.Height;
+        return new Rectangle(r.X * sx, r.Y * sy, r.Width * sx, r.Height * sy);
+    }
+
+    private void DrawParticles(Camera camera, float ppu, ParticleEmitter emitter)
+    {
+        var particles = emitter.Particles;
+        if (particles.Count == 0)
+            return;
+        var sprite = emitter.Sprite;
+        RlTexture? gpu = sprite is null ? null : _textures.Get(sprite.Texture);
+        float z = emitter.Transform.Position.Z;
+        for (int i = 0; i < particles.Count; i++)
+        {
+            var p = particles[i];
+            float size = emitter.SizeOf(p) * ppu;
+            if (size <= 0)
+                continue;
+            var at = ToRaylib(camera.WorldToScreenPoint(new Vector3(p.Position, z)));
+            var color = ToRl(emitter.ColorOf(p));
+            if (gpu is { } texture && sprite is not null)
+            {
+                var r = sprite.Rect;
+                float width = size * r.Width / Math.Max(1, r.Height);
+                RL.DrawTexturePro(texture, new Rectangle(r.X, r.Y, r.Width, -r.Height), new Rectangle(at.X, at.Y, width, size), new Vector2(width / 2, size / 2), -p.Rotation, color);
+            }
+            else
+            {
+                RL.DrawCircleV(at, size / 2, color);
+            }
+        }
+    }
+}

@@ -1,0 +1,128 @@
+using Morrowbay.Engine.Rendering;
+using Raylib_cs;
+using Texture2D = Morrowbay.Engine.Rendering.Texture2D;
+
+namespace Morrowbay.Engine.Raylib;
+
+/// <summary>
+/// The GPU copies of the engine's textures, keyed by texture id: uploaded on first use, uploaded
+/// again when the texture's version changes, freed when it is released or no longer referenced.
+/// The pixels go up as they are (bottom row first), so raylib's texture row r is the engine's row r
+/// and a sprite is drawn with a negative source height. Main thread only.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    /// <summary>How often unreferenced textures are looked for, in seconds.</summary>
+    private const double SweepInterval = 3.0;
+
+    private readonly Dictionary<int, Entry> _entries = new();
+    private readonly List<int> _dead = new();
+    private double _nextSweep = SweepInterval;
+
+    public int Count => _entries.Count;
+
+    /// <summary>The GPU texture for an engine texture, uploading as needed; null for a released one.</summary>
+    public RlTexture? Get(Texture2D texture)
+    {
+        if (texture.IsReleased)
+        {
+            Free(texture.Id);
+            return null;
+        }
+
+        if (_entries.TryGetValue(texture.Id, out var entry))
+        {
+            if (entry.Version != texture.Version)
+            {
+                Update(entry.Gpu, texture);
+                entry.Version = texture.Version;
+            }
+
+            if (entry.Filter != texture.FilterMode)
+            {
+                SetFilter(entry.Gpu, texture.FilterMode);
+                entry.Filter = texture.FilterMode;
+            }
+
+            return entry.Gpu;
+        }
+
+        var gpu = Upload(texture);
+        if (gpu.Id == 0)
+            return null;
+        SetFilter(gpu, texture.FilterMode);
+        _entries[texture.Id] = new Entry(new WeakReference<Texture2D>(texture), gpu, texture.Version, texture.FilterMode);
+        return gpu;
+    }
+
+    /// <summary>Frees the copies of textures that were released or collected; runs every few seconds of real time.</summary>
+    public void SweepIfDue(double realTime)
+    {
+        if (realTime < _nextSweep)
+            return;
+        _nextSweep = realTime + SweepInterval;
+        Sweep();
+    }
+
+    public void Sweep()
+    {
+        foreach (var (id, entry) in _entries)
+        {
+            if (!entry.Texture.TryGetTarget(out var texture) || texture.IsReleased)
+                _dead.Add(id);
+        }
+
+        foreach (int id in _dead)
+            Free(id);
+        _dead.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+            RL.UnloadTexture(entry.Gpu);
+        _entries.Clear();
+    }
+
+    private void Free(int id)
+    {
+        if (_entries.Remove(id, out var entry))
+            RL.UnloadTexture(entry.Gpu);
+    }
+
+    private static unsafe RlTexture Upload(Texture2D texture)
+    {
+        fixed (byte* pixels = texture.Pixels)
+        {
+            var image = new RlImage
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            return RL.LoadTextureFromImage(image);
+        }
+    }
+
+    private static unsafe void Update(RlTexture gpu, Texture2D texture)
+    {
+        fixed (byte* pixels = texture.Pixels)
+            RL.UpdateTexture(gpu, pixels);
+    }
+
+    private static void SetFilter(RlTexture gpu, FilterMode mode) =>
+        RL.SetTextureFilter(gpu, mode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+
+    private sealed class Entry(WeakReference<Texture2D> texture, RlTexture gpu, int version, FilterMode filter)
+    {
+        public WeakReference<Texture2D> Texture { get; } = texture;
+
+        public RlTexture Gpu { get; } = gpu;
+
+        public int Version { get; set; } = version;
+
+        public FilterMode Filter { get; set; } = filter;
+    }
+}

@@ -1,0 +1,182 @@
+using System.Globalization;
+
+namespace Morrowbay;
+
+/// <summary>What the command line asked for. <see cref="Parse"/> checks every argument and names the first bad one.</summary>
+public sealed record CommandLineOptions
+{
+    /// <summary>Frames a headless run makes when no --frames is given (ten seconds at 60 per second).</summary>
+    public const int DefaultHeadlessFrames = 600;
+
+    public const int MinimumSide = 100;
+    public const int MaximumSide = 8192;
+
+    public const string Usage = """
+        Usage: Morrowbay [options]
+
+          --headless          run without a window (same frame loop, no pixels, no sound)
+          --frames N          stop after N frames (headless default: 600; a window runs until closed)
+          --dt SECONDS        fixed frame delta in seconds (headless default: 1/60; a window uses the clock)
+          --data-dir DIR      data folder (default: $XDG_DATA_HOME/Morrowbay or ~/.local/share/Morrowbay)
+          --resolution WxH    logical screen in pixels, each side 100..8192 (default: 1080x1920)
+          --screenshot FILE   save the logical screen as a PNG after the last frame (window only)
+          --report FILE|-     write a JSON run report at exit (to standard output for "-")
+          --autoplay          let the built-in player play (not available yet)
+          --fish-maker        open the fish maker (not available yet)
+          --fish-sheet FILE   write a sheet of generated fish (not available yet)
+          --help              print this help and exit
+
+        Keys in the window: Escape is the back key; F11 or Alt+Enter toggles full screen.
+        Exit codes: 0 done, 1 the run failed, 2 a bad argument.
+        """;
+
+    public bool Headless { get; init; }
+
+    /// <summary>The number of frames to run; null: until the window is closed.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>A fixed frame delta in seconds; null: the wall clock.</summary>
+    public double? FixedDelta { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public int ScreenWidth { get; init; } = Engine.Screen.DefaultWidth;
+
+    public int ScreenHeight { get; init; } = Engine.Screen.DefaultHeight;
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Where the report goes: a file, "-" for standard output, null for none.</summary>
+    public string? ReportPath { get; init; }
+
+    public bool ReportToStdout => ReportPath == "-";
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>The frames this run makes: the asked number, headless runs' default, or null (until closed).</summary>
+    public int? EffectiveFrames => Frames ?? (Headless ? DefaultHeadlessFrames : null);
+
+    /// <summary>The fixed delta this run uses: the asked one, 1/60 headless, null (the clock) in a window.</summary>
+    public double? EffectiveDelta => FixedDelta ?? (Headless ? 1.0 / 60.0 : null);
+
+    /// <summary>Reads the arguments; a bad one throws <see cref="CommandLineException"/> with a one-line message naming it.</summary>
+    public static CommandLineOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new CommandLineOptions();
+        var seen = new HashSet<string>();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                name = arg[..equals];
+                inline = arg[(equals + 1)..];
+            }
+
+            if (!seen.Add(name))
+                throw new CommandLineException($"{name}: given more than once");
+
+            string Value()
+            {
+                if (inline is not null)
+                    return inline;
+                if (i + 1 >= args.Count || (args[i + 1].StartsWith("--", StringComparison.Ordinal) && args[i + 1].Length > 2))
+                    throw new CommandLineException($"{name}: missing value");
+                return args[++i];
+            }
+
+            void NoValue()
+            {
+                if (inline is not null)
+                    throw new CommandLineException($"{name}: takes no value");
+            }
+
+            switch (name)
+            {
+                case "--help":
+                case "-h":
+                    NoValue();
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--headless":
+                    NoValue();
+                    options = options with { Headless = true };
+                    break;
+                case "--frames":
+                    options = options with { Frames = ParseFrames(name, Value()) };
+                    break;
+                case "--dt":
+                    options = options with { FixedDelta = ParseDelta(name, Value()) };
+                    break;
+                case "--data-dir":
+                    options = options with { DataDir = ParsePath(name, Value()) };
+                    break;
+                case "--resolution":
+                    var (w, h) = ParseResolution(name, Value());
+                    options = options with { ScreenWidth = w, ScreenHeight = h };
+                    break;
+                case "--screenshot":
+                    options = options with { ScreenshotPath = ParsePath(name, Value()) };
+                    break;
+                case "--report":
+                    string report = Value();
+                    options = options with { ReportPath = report == "-" ? report : ParsePath(name, report) };
+                    break;
+                case "--autoplay":
+                case "--fish-maker":
+                    NoValue();
+                    throw new CommandLineException($"{name}: is not available yet");
+                case "--fish-sheet":
+                    throw new CommandLineException($"{name}: is not available yet");
+                default:
+                    throw new CommandLineException(arg.StartsWith('-') ? $"{name}: unknown option (see --help)" : $"{arg}: unexpected argument (see --help)");
+            }
+        }
+
+        if (options.ShowHelp)
+            return options;
+        if (options.Headless && options.ScreenshotPath is not null)
+            throw new CommandLineException("--screenshot: needs a window, so it cannot be used with --headless");
+        return options;
+    }
+
+    private static int ParseFrames(string name, string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
+            throw new CommandLineException($"{name}: \"{value}\" is not a positive whole number");
+        return frames;
+    }
+
+    private static double ParseDelta(string name, string value)
+    {
+        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double dt) || !double.IsFinite(dt) || dt <= 0)
+            throw new CommandLineException($"{name}: \"{value}\" is not a positive number of seconds");
+        if (dt > 10)
+            throw new CommandLineException($"{name}: {value} seconds is longer than a frame can be (10 at most)");
+        return dt;
+    }
+
+    private static (int Width, int Height) ParseResolution(string name, string value)
+    {
+        string[] parts = value.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+            throw new CommandLineException($"{name}: \"{value}\" is not of the form WIDTHxHEIGHT (for example 1080x1920)");
+        if (w < MinimumSide || h < MinimumSide || w > MaximumSide || h > MaximumSide)
+            throw new CommandLineException($"{name}: {w}x{h} is outside {MinimumSide}..{MaximumSide} pixels a side");
+        return (w, h);
+    }
+
+    private static string ParsePath(string name, string value)
+    {
+        if (value.Length == 0 || value.Trim().Length == 0)
+            throw new CommandLineException($"{name}: the path is empty");
+        if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0 || value.Contains('\0'))
+            throw new CommandLineException($"{name}: \"{value}\" is not a usable path");
+        return value;
+    }
+}

@@ -1,0 +1,26 @@
+namespace Morrowbay;
+
+/// <summary>The median, 95th percentile and maximum of a run's frame times, in milliseconds.</summary>
+public sealed record FrameTimes(double Median, double P95, double Max)
+{
+    public static readonly FrameTimes Empty = new(0, 0, 0);
+
+    /// <summary>The figures of a list of samples (nearest-rank percentiles), rounded to microseconds.</summary>
+    public static FrameTimes Of(IReadOnlyList<double> samples)
+    {
+        if (samples.Count == 0)
+            return Empty;
+        var sorted = samples.ToArray();
+        Array.Sort(sorted);
+        return new FrameTimes(Round(Percentile(sorted, 50)), Round(Percentile(sorted, 95)), Round(sorted[^1]));
+    }
+
+    /// <summary>The nearest-rank percentile: the smallest sample that at least p percent of the samples do not exceed.</summary>
+    public static double Percentile(double[] sorted, double p)
+    {
+        int rank = (int)Math.Ceiling(p / 100.0 * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+
+    private static double Round(double ms) => Math.Round(ms, 3);
+}
