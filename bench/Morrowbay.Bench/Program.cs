@@ -10,7 +10,7 @@ namespace Morrowbay.Bench;
 /// <summary>
 /// Frame cost of the smoke scene without a window: the scene is built once, warmed up, then every
 /// frame is timed (with a tap on the cast button now and then, so the splash particles are live).
-/// Usage: Morrowbay.Bench [FRAMES]   (default 2000)
+/// Usage: Morrowbay.Bench [FRAMES]   (default 2000), or Morrowbay.Bench fish for the fish pictures.
 /// </summary>
 public static class Program
 {
@@ -19,6 +19,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "fish")
+            return FishGenerationBenchmark.Run();
+
         int frames = 2000;
         if (args.Length > 0 && (!int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames <= 0))
         {

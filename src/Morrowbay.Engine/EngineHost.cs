@@ -120,6 +120,7 @@ public sealed class EngineHost : IDisposable
         Coroutines.ResumeEndOfFrame();
 
         Scene.FlushDestroyed();
+        Log.Flush();
     }
 
     /// <summary>The app went to the background (true) or came back (false); every live component hears it once.</summary>

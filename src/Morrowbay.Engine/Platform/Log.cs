@@ -56,7 +56,7 @@ public static class Log
             {
                 Directory.CreateDirectory(folder);
                 var stream = new FileStream(Path.Combine(folder, "log.txt"), FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
-                _file = new StreamWriter(stream) { AutoFlush = true };
+                _file = new StreamWriter(stream);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -64,6 +64,13 @@ public static class Log
                     Console.Error.WriteLine($"[warning] cannot write the log file in {folder}: {e.Message}");
             }
         }
+    }
+
+    /// <summary>Writes buffered lines to the log file (the host calls it at the end of every frame).</summary>
+    public static void Flush()
+    {
+        lock (Gate)
+            _file?.Flush();
     }
 
     public static void CloseFile()
@@ -118,6 +125,9 @@ public static class Log
             }
 
             _file?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} {tag}{text}"));
+            // Problems reach the disk at once; information lines wait for the end of the frame.
+            if (level != LogLevel.Info)
+                _file?.Flush();
         }
 
         LineWritten?.Invoke(level, text);

@@ -17,15 +17,24 @@ public sealed class Texture2D
     private static int _nextId;
 
     public Texture2D(int width, int height, string name = "")
+        : this(width, height, name, cleared: true)
+    {
+    }
+
+    private Texture2D(int width, int height, string name, bool cleared)
     {
         if (width <= 0 || height <= 0)
             throw new ArgumentOutOfRangeException(nameof(width), $"a texture needs a positive size, not {width} x {height}");
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[checked(width * height * 4)];
+        int bytes = checked(width * height * 4);
+        Pixels = cleared ? new byte[bytes] : GC.AllocateUninitializedArray<byte>(bytes);
         Id = Interlocked.Increment(ref _nextId);
     }
+
+    /// <summary>A texture whose bytes are left as memory had them, for a caller that writes every pixel at once.</summary>
+    internal static Texture2D Uninitialized(int width, int height, string name = "") => new(width, height, name, cleared: false);
 
     /// <summary>A unique number, for backends that key their uploaded copies.</summary>
     public int Id { get; }

@@ -41,66 +41,120 @@ public sealed class FishPartShader : SoftwareShader
         // Sampling stays inside the chosen tile, so neighbouring tiles never bleed in at the edges.
         var patternTile = pattern is null ? default : TileRect(pattern, tiles, tilesX, tilesY);
 
+        var shade = new PixelShade(planes, pattern, red, green, blue, tint, tintAlpha);
         var rect = draw.Rect;
-        var dst = surface.Pixels;
-        int width = surface.Width;
+        bool axisAligned = draw.UvPerPixelX.Y == 0 && draw.UvPerPixelY.X == 0;
+        if (axisAligned)
+        {
+            // Without rotation every column shares its horizontal taps and every row its vertical
+            // ones, so they are worked out once per draw instead of once per pixel.
+            int columns = draw.MaxX - draw.MinX;
+            Span<AxisTap> maskX = stackalloc AxisTap[columns];
+            Span<AxisTap> patternX = stackalloc AxisTap[columns];
+            for (int c = 0; c < columns; c++)
+            {
+                float quadU = draw.UvOrigin.X + draw.UvPerPixelX.X * (draw.MinX + c);
+                float u = alignX + (quadU - alignX) / sx;
+                bool inside = quadU is >= 0 and <= 1 && u is >= 0 and <= 1;
+                maskX[c] = AxisTap.At(u, rect.X, rect.Width, inside);
+                patternX[c] = AxisTap.At(u, patternTile.X, patternTile.Width, inside);
+            }
+
+            for (int y = draw.MinY; y < draw.MaxY; y++)
+            {
+                float quadV = draw.UvOrigin.Y + draw.UvPerPixelY.Y * y;
+                float v = 0.5f + (quadV - 0.5f) / sy;
+                if (quadV is < 0 or > 1 || v is < 0 or > 1)
+                    continue;
+                var maskY = AxisTap.At(v, rect.Y, rect.Height, true);
+                var patternY = AxisTap.At(v, patternTile.Y, patternTile.Height, true);
+                int row = (y * surface.Width + draw.MinX) * 4;
+                for (int c = 0; c < columns; c++)
+                {
+                    if (maskX[c].Inside)
+                        shade.Blend(surface.Pixels, row + c * 4, maskX[c], maskY, patternX[c], patternY);
+                }
+            }
+
+            return;
+        }
+
         for (int y = draw.MinY; y < draw.MaxY; y++)
         {
             for (int x = draw.MinX; x < draw.MaxX; x++)
             {
                 var uv = draw.UvAt(x, y);
-                if (uv.X < 0 || uv.X > 1 || uv.Y < 0 || uv.Y > 1)
-                    continue;
-
-                // Undo the part's own scaling: the picture shrinks toward its alignment point.
                 float u = alignX + (uv.X - alignX) / sx;
                 float v = 0.5f + (uv.Y - 0.5f) / sy;
-                if (u < 0 || u > 1 || v < 0 || v > 1)
+                if (uv.X is < 0 or > 1 || uv.Y is < 0 or > 1 || u is < 0 or > 1 || v is < 0 or > 1)
                     continue;
-
-                Bilinear(planes, rect, u, v, out float mr, out float mg, out float mb, out float ma);
-                float alpha = ma * tintAlpha;
-                if (alpha <= 0.002f)
-                    continue;
-
-                var rgb = red * mr + green * mg + blue * mb;
-                if (pattern is not null && mr > 0)
-                {
-                    Bilinear(pattern, patternTile, u, v, out float shade, out _, out _, out float coverage);
-                    float weight = coverage * PatternStrength * mr;
-                    // Overlay: shade 0.5 is neutral, 0 halves the colour, 1 lifts it halfway to white.
-                    var shaded = shade < 0.5f ? rgb * (shade * 2f) : rgb + (Vector3.One - rgb) * ((shade - 0.5f) * 2f * 0.5f);
-                    rgb += (shaded - rgb) * weight;
-                }
-
-                rgb *= tint;
-                int i = (y * width + x) * 4;
-                float keep = 1 - alpha;
-                dst[i] = rgb.X * alpha + dst[i] * keep;
-                dst[i + 1] = rgb.Y * alpha + dst[i + 1] * keep;
-                dst[i + 2] = rgb.Z * alpha + dst[i + 2] * keep;
-                dst[i + 3] = alpha + dst[i + 3] * keep;
+                shade.Blend(
+                    surface.Pixels,
+                    (y * surface.Width + x) * 4,
+                    AxisTap.At(u, rect.X, rect.Width, true),
+                    AxisTap.At(v, rect.Y, rect.Height, true),
+                    AxisTap.At(u, patternTile.X, patternTile.Width, true),
+                    AxisTap.At(v, patternTile.Y, patternTile.Height, true));
             }
         }
     }
 
     private static Vector3 ToVector(Color c) => new(c.R, c.G, c.B);
 
-    private static void Bilinear(TexturePlanes p, RectInt rect, float u, float v, out float r, out float g, out float b, out float a)
+    /// <summary>The two neighbouring texels along one axis of a bilinear sample inside a span, and the weight between them.</summary>
+    private readonly record struct AxisTap(int A, int B, float T, bool Inside)
     {
-        float fx = u * rect.Width - 0.5f;
-        float fy = v * rect.Height - 0.5f;
-        int x0 = (int)MathF.Floor(fx), y0 = (int)MathF.Floor(fy);
-        float tx = fx - x0, ty = fy - y0;
-        int maxX = rect.Width - 1, maxY = rect.Height - 1;
-        int xa = Math.Clamp(x0, 0, maxX) + rect.X, xb = Math.Clamp(x0 + 1, 0, maxX) + rect.X;
-        int ya = Math.Clamp(y0, 0, maxY) + rect.Y, yb = Math.Clamp(y0 + 1, 0, maxY) + rect.Y;
-        int i00 = ya * p.Width + xa, i10 = ya * p.Width + xb, i01 = yb * p.Width + xa, i11 = yb * p.Width + xb;
-        float w00 = (1 - tx) * (1 - ty), w10 = tx * (1 - ty), w01 = (1 - tx) * ty, w11 = tx * ty;
-        a = p.A[i00] * w00 + p.A[i10] * w10 + p.A[i01] * w01 + p.A[i11] * w11;
-        r = p.R[i00] * w00 + p.R[i10] * w10 + p.R[i01] * w01 + p.R[i11] * w11;
-        g = p.G[i00] * w00 + p.G[i10] * w10 + p.G[i01] * w01 + p.G[i11] * w11;
-        b = p.B[i00] * w00 + p.B[i10] * w10 + p.B[i01] * w01 + p.B[i11] * w11;
+        public static AxisTap At(float coordinate, int offset, int size, bool inside)
+        {
+            if (size <= 0)
+                return new AxisTap(offset, offset, 0, inside);
+            float f = coordinate * size - 0.5f;
+            int i = (int)MathF.Floor(f);
+            int max = size - 1;
+            return new AxisTap(Math.Clamp(i, 0, max) + offset, Math.Clamp(i + 1, 0, max) + offset, f - i, inside);
+        }
+    }
+
+    /// <summary>What one pixel of a part needs: the planes, the tints, and the blend over the surface.</summary>
+    private readonly struct PixelShade(TexturePlanes mask, TexturePlanes? pattern, Vector3 red, Vector3 green, Vector3 blue, Vector3 tint, float tintAlpha)
+    {
+        public void Blend(float[] dst, int i, AxisTap x, AxisTap y, AxisTap patternX, AxisTap patternY)
+        {
+            int stride = mask.Width;
+            int i00 = y.A * stride + x.A, i10 = y.A * stride + x.B, i01 = y.B * stride + x.A, i11 = y.B * stride + x.B;
+            // Coverage first: most of a part's quad is empty, and empty pixels need nothing else.
+            float alpha = Sample(mask.A, i00, i10, i01, i11, x.T, y.T) * tintAlpha;
+            if (alpha <= 0.002f)
+                return;
+            float mr = Sample(mask.R, i00, i10, i01, i11, x.T, y.T);
+            float mg = Sample(mask.G, i00, i10, i01, i11, x.T, y.T);
+            float mb = Sample(mask.B, i00, i10, i01, i11, x.T, y.T);
+            var rgb = red * mr + green * mg + blue * mb;
+            if (pattern is not null && mr > 0)
+            {
+                int ps = pattern.Width;
+                int p00 = patternY.A * ps + patternX.A, p10 = patternY.A * ps + patternX.B, p01 = patternY.B * ps + patternX.A, p11 = patternY.B * ps + patternX.B;
+                float grey = Sample(pattern.R, p00, p10, p01, p11, patternX.T, patternY.T);
+                float weight = Sample(pattern.A, p00, p10, p01, p11, patternX.T, patternY.T) * PatternStrength * mr;
+                // Overlay: grey 0.5 is neutral, 0 halves the colour, 1 lifts it halfway to white.
+                var shaded = grey < 0.5f ? rgb * (grey * 2f) : rgb + (Vector3.One - rgb) * ((grey - 0.5f) * 2f * 0.5f);
+                rgb += (shaded - rgb) * weight;
+            }
+
+            rgb *= tint;
+            float keep = 1 - alpha;
+            dst[i] = rgb.X * alpha + dst[i] * keep;
+            dst[i + 1] = rgb.Y * alpha + dst[i + 1] * keep;
+            dst[i + 2] = rgb.Z * alpha + dst[i + 2] * keep;
+            dst[i + 3] = alpha + dst[i + 3] * keep;
+        }
+
+        private static float Sample(float[] plane, int i00, int i10, int i01, int i11, float tx, float ty)
+        {
+            float top = plane[i00] + (plane[i10] - plane[i00]) * tx;
+            float bottom = plane[i01] + (plane[i11] - plane[i01]) * tx;
+            return top + (bottom - top) * ty;
+        }
     }
 
     private static RectInt TileRect(TexturePlanes atlas, Vector4 tile, float tilesX, float tilesY)

@@ -16,6 +16,9 @@ public static class SoftwareRenderer
     [ThreadStatic]
     private static SoftwareRenderBatch? _batch;
 
+    [ThreadStatic]
+    private static List<Renderer>? _visible;
+
     /// <summary>Makes <paramref name="shader"/> draw every sprite whose material names <paramref name="shaderName"/>.</summary>
     public static void RegisterShader(string shaderName, SoftwareShader shader) => Shaders[shaderName] = shader;
 
@@ -38,7 +41,9 @@ public static class SoftwareRenderer
     public static Texture2D RenderToNewTexture(Camera camera, string name = "")
     {
         var target = camera.TargetTexture ?? throw new InvalidOperationException($"the camera on \"{camera.GameObject.Name}\" has no render target");
-        var texture = new Texture2D(target.Width, target.Height, name) { FilterMode = target.FilterMode };
+        // The render writes every pixel, so the new texture's bytes need no clearing first.
+        var texture = Texture2D.Uninitialized(target.Width, target.Height, name);
+        texture.FilterMode = target.FilterMode;
         Render(camera, texture);
         return texture;
     }
@@ -59,7 +64,9 @@ public static class SoftwareRenderer
         var draws = new List<SpriteDraw>();
         var eye = camera.Transform.Position;
         float ppu = height / (2f * camera.OrthographicSize);
-        foreach (var renderer in camera.GameObject.Scene.Host.Rendering.VisibleTo(camera))
+        var visible = _visible ??= new List<Renderer>();
+        camera.GameObject.Scene.Host.Rendering.VisibleTo(camera, visible);
+        foreach (var renderer in visible)
         {
             if (renderer is SpriteRenderer { Sprite: { } sprite } sr && sr.Color.A > 0)
             {
@@ -132,9 +139,15 @@ public static class SoftwareRenderer
 
     internal sealed class RenderJob(Color clear, List<SpriteDraw> draws, Texture2D texture)
     {
+        // One surface per render thread, reused: a fresh megabyte per picture keeps the collector busy.
+        [ThreadStatic]
+        private static RenderSurface? _surface;
+
         public void Run()
         {
-            var surface = new RenderSurface(texture.Width, texture.Height);
+            var surface = _surface is { } s && s.Width == texture.Width && s.Height == texture.Height
+                ? s
+                : _surface = new RenderSurface(texture.Width, texture.Height);
             surface.Clear(clear);
             foreach (var draw in draws)
                 ShaderFor(draw.Material).Draw(draw, surface);

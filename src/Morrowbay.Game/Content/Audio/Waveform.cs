@@ -1,0 +1,9 @@
+namespace Morrowbay.Game.Content.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+}
