@@ -32,7 +32,7 @@ public sealed partial class Fishing_BoardManager
     public void GenerateFishes()
     {
         int rarities = gameData.fishGenerationValues.Length;
-        if (rarities == 0 || currentFishType >= GetTotalFishTypes())
+        if (rarities == 0 || currentFishType >= gameData.totalFishSections * rarities)
             return;
 
         var generation = gameData.fishGenerationValues[currentFishRare];

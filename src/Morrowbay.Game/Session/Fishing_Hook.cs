@@ -70,6 +70,9 @@ public sealed partial class Fishing_Hook : Component
     /// <summary>Hook travel per unit of pointer travel, sideways.</summary>
     public float hookMovementMultiplier = 2f;
 
+    /// <summary>Where the hook text sits relative to the hook on the screen, in its parent's interface units.</summary>
+    public Vector2 specialTextOffset = new(0f, 150f);
+
     /// <summary>Pointer position of the previous frame, in world coordinates.</summary>
     private Vector3 prevMousePosition;
 
@@ -188,8 +191,14 @@ public sealed partial class Fishing_Hook : Component
         }
     }
 
-    /// <summary>Draws the line from the rod tip to the hook's line point.</summary>
+    /// <summary>Draws the line from the rod tip to the hook's line point and keeps the hook text over the hook.</summary>
     public override void LateUpdate()
+    {
+        DrawLine();
+        KeepTextOverHook();
+    }
+
+    private void DrawLine()
     {
         if (fishingLine is null)
             return;
@@ -230,6 +239,21 @@ public sealed partial class Fishing_Hook : Component
         var screen = camera.WorldToScreenPoint(new Vector3(at.X + travel.X * hookMovementMultiplier, at.Y, at.Z));
         screen.X = Math.Clamp(screen.X, 0f, Screen.Width);
         Transform.Position = camera.ScreenToWorldPoint(screen);
+    }
+
+    /// <summary>The hook text is an interface label: it is placed over the hook's point on the screen.</summary>
+    private void KeepTextOverHook()
+    {
+        if (!showSpecialText || specialText is null)
+            return;
+        var parent = specialText.Transform.Parent?.GameObject;
+        var frame = parent?.GetComponent<Canvas>()?.Frame ?? parent?.GetComponent<UiRect>()?.Frame;
+        if (frame is not { } f)
+            return;
+        var screen = boardManager.MainCamera.WorldToScreenPoint(Transform.Position);
+        var rect = specialText.Rect;
+        rect.SetAnchor(Vector2.Zero);
+        rect.AnchoredPosition = (new Vector2(screen.X, screen.Y) - new Vector2(f.Rect.X, f.Rect.Y)) / f.Scale + specialTextOffset;
     }
 
     private Vector3 PointerInWorld()
