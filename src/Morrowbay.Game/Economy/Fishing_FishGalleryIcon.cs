@@ -74,8 +74,6 @@ public sealed partial class Fishing_FishGalleryIcon : Component
 
     private RawImage? fishImage;
 
-    public override void Awake() => fishImage = fishSprite?.GetComponent<RawImage>();
-
     public override void Start() => screenRect = new ScreenRect(-Screen.Width, -Screen.Height, 2f * Screen.Width, 2f * Screen.Height);
 
     /// <summary>Shows the picture exactly when a corner of the entry lies in the visibility area.</summary>
@@ -166,6 +164,8 @@ public sealed partial class Fishing_FishGalleryIcon : Component
     /// <summary>Draws the picture as the material says: its main texture, in full colour or as a silhouette.</summary>
     private void ShowMaterial()
     {
+        // Entries are filled while the gallery is still hidden, before their own creation step.
+        fishImage ??= fishSprite?.GetComponent<RawImage>();
         if (fishImage is null)
             return;
         fishImage.Texture = fishMaterial.GetTexture("_MainTex");

@@ -24,7 +24,37 @@ internal static class CardArt
     private static readonly Lazy<Sprite> BarBackSprite = new(() => DrawBar(new Color(0.08f, 0.2f, 0.38f, 0.35f), new Color(0.08f, 0.2f, 0.38f, 0.35f), "bar-back"));
     private static readonly Lazy<Sprite> BarFillSprite = new(() => DrawBar(new Color(0.35f, 0.85f, 0.4f), new Color(1f, 0.86f, 0.25f), "bar-fill"));
 
+    private static readonly Lazy<Sprite> GalleryPanelSprite = new(() => Panel(new Vector2(1040, 1640), new Color(0.35f, 0.75f, 0.98f), new Color(0.12f, 0.42f, 0.78f), "gallery-panel"));
+    private static readonly Lazy<Sprite> OptionsPanelSprite = new(() => Panel(new Vector2(820, 900), new Color(1f, 0.86f, 0.45f), new Color(1f, 0.62f, 0.25f), "options-panel"));
+    private static readonly Lazy<Sprite> RoundFaceSprite = new(() => RoundButton(150, new Color(0.4f, 0.85f, 1f), new Color(0.1f, 0.5f, 0.9f), "round-button"));
+    private static readonly Lazy<Sprite> GreenFaceSprite = new(() => WideButton(WideButtonSize, new Color(0.45f, 0.9f, 0.45f), new Color(0.15f, 0.62f, 0.25f), "wide-button-green"));
+    private static readonly Lazy<Sprite> BlueFaceSprite = new(() => WideButton(WideButtonSize, new Color(0.6f, 0.8f, 1f), new Color(0.3f, 0.5f, 0.85f), "wide-button-blue"));
+    private static readonly Lazy<Sprite> SpeakerOnSprite = new(() => Speaker(muted: false));
+    private static readonly Lazy<Sprite> SpeakerOffSprite = new(() => Speaker(muted: true));
+    private static readonly Lazy<Sprite> StarSprite = new(Star);
+
+    public static readonly Vector2 GalleryPanelSize = new(1040, 1640);
+    public static readonly Vector2 OptionsPanelSize = new(820, 900);
+    public static readonly Vector2 WideButtonSize = new(520, 130);
+
     public static Sprite Card => CardSprite.Value;
+
+    public static Sprite GalleryPanel => GalleryPanelSprite.Value;
+
+    public static Sprite OptionsPanel => OptionsPanelSprite.Value;
+
+    /// <summary>The blue round button face, 150 pixels across.</summary>
+    public static Sprite RoundFace => RoundFaceSprite.Value;
+
+    public static Sprite GreenFace => GreenFaceSprite.Value;
+
+    public static Sprite BlueFace => BlueFaceSprite.Value;
+
+    public static Sprite SpeakerOn => SpeakerOnSprite.Value;
+
+    public static Sprite SpeakerOff => SpeakerOffSprite.Value;
+
+    public static Sprite StarIcon => StarSprite.Value;
 
     public static Sprite RareFrame => RareFrameSprite.Value;
 
@@ -33,7 +63,7 @@ internal static class CardArt
     public static Sprite BarFill => BarFillSprite.Value;
 
     /// <summary>A big rounded panel with a title band, <paramref name="size"/> pixels.</summary>
-    public static Sprite Panel(Vector2 size, Color top, Color bottom, string name)
+    private static Sprite Panel(Vector2 size, Color top, Color bottom, string name)
     {
         var painter = new Painter((int)size.X, (int)size.Y);
         var shadow = new RoundedRect(new Vector2(8, 0), size - new Vector2(16, 12), 48);
@@ -47,7 +77,7 @@ internal static class CardArt
     }
 
     /// <summary>A round button face of <paramref name="diameter"/> pixels in the given colours.</summary>
-    public static Sprite RoundButton(int diameter, Color light, Color dark, string name)
+    private static Sprite RoundButton(int diameter, Color light, Color dark, string name)
     {
         var painter = new Painter(diameter, diameter + 8);
         float r = diameter / 2f - 6f;
@@ -60,7 +90,7 @@ internal static class CardArt
     }
 
     /// <summary>A wide rounded button face.</summary>
-    public static Sprite WideButton(Vector2 size, Color light, Color dark, string name)
+    private static Sprite WideButton(Vector2 size, Color light, Color dark, string name)
     {
         var painter = new Painter((int)size.X, (int)size.Y);
         var body = new RoundedRect(new Vector2(6, 12), size - new Vector2(12, 18), (size.Y - 18) / 2f);
@@ -72,7 +102,7 @@ internal static class CardArt
     }
 
     /// <summary>A loudspeaker, with sound waves or (muted) a cross.</summary>
-    public static Sprite Speaker(bool muted)
+    private static Sprite Speaker(bool muted)
     {
         var painter = new Painter(120, 120);
         var box = new RoundedRect(new Vector2(16, 44), new Vector2(22, 32), 4);
@@ -101,7 +131,7 @@ internal static class CardArt
     }
 
     /// <summary>A five-pointed star.</summary>
-    public static Sprite Star()
+    private static Sprite Star()
     {
         var painter = new Painter(120, 120);
         var path = new PathBuilder(StarPoint(0, 52f));

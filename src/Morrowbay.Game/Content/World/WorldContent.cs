@@ -16,7 +16,7 @@ namespace Morrowbay.Game.Content.World;
 /// fresh on every call; their pictures are drawn once and shared (see <see cref="WorldArt"/>).
 /// World units are screen pixels: the fish picture is 256 pixels before the fish's size scales it.
 /// </summary>
-public static class WorldContent
+public static partial class WorldContent
 {
     /// <summary>Tag the fish look for on the hook's collider.</summary>
     public const string HookTag = Fishing_Fish.HookTag;
