@@ -13,29 +13,27 @@ public sealed class OptionsMenuTests : IDisposable
 {
     private readonly WorldScene _sea = new();
     private readonly Fishing_OptionsMenu _menu;
-    private readonly AudioSource _effects;
     private readonly AudioSource[] _music;
 
     public OptionsMenuTests()
     {
-        (_menu, _effects, _music) = _sea.Scene.Construct(() =>
+        (_menu, _music) = _sea.Scene.Construct(() =>
         {
             // The capsule only passes the ad notices on here: switched off, it never starts (no file, no probe).
             var capsule = new GameObject("CommonCapsule").AddComponent(new CommonCapsule { reachabilityUrl = LoopbackHttpServer.RefusedUrl() });
             capsule.Enabled = false;
 
-            var sound = new GameObject("Sound");
-            var effects = sound.AddComponent<AudioSource>();
-            sound.AddComponent<SoundManager>();
             var musicObject = new GameObject("Music");
             var music = new[] { musicObject.AddComponent<AudioSource>(), musicObject.AddComponent<AudioSource>() };
             musicObject.AddComponent(new MusicManager { audioSources = music });
 
             var menu = WorldContent.CreateOptionsMenu(_sea.Canvas.Transform, _sea.Board);
-            return (menu, effects, music);
+            return (menu, music);
         });
         _sea.Host.Step();
     }
+
+    private AudioSource Effects => _sea.Effects;
 
     private bool SoundOnShown => _menu.soundOn.GameObject.ActiveSelf;
 
@@ -102,7 +100,7 @@ public sealed class OptionsMenuTests : IDisposable
 
     private void AssertMuted(bool muted)
     {
-        Assert.Equal(muted, _effects.Mute);
+        Assert.Equal(muted, Effects.Mute);
         Assert.All(_music, m => Assert.Equal(muted, m.Mute));
         Assert.Equal(muted, SoundOffShown);
         Assert.Equal(!muted, SoundOnShown);

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Morrowbay.Engine;
+using Morrowbay.Engine.Audio;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.Rendering;
 using Morrowbay.Engine.UI;
 using Morrowbay.Game.Content.World;
 using Morrowbay.Game.Core;
 using Morrowbay.Game.Session;
+using Morrowbay.Game.Util;
 using Morrowbay.Tests.TestSupport;
 using Xunit;
 
@@ -14,12 +16,18 @@ namespace Morrowbay.Tests.World;
 /// <summary>
 /// A headless sea around a board: the main camera at the origin (one unit per pixel), the world
 /// container that moves with depth with the fish container and the boat inside it, the hook (hidden
-/// until <see cref="ShowHook"/>), a canvas for interface pieces and a game manager holding one small
-/// texture per fish type. The board sits on an inactive object so that none of its own steps runs:
+/// until <see cref="ShowHook"/>), a canvas for interface pieces, the sound manager and a game
+/// manager holding one small texture per fish type. The board sits on an inactive object so that none of its own steps runs:
 /// tests set its fields (state, depths, capacity) directly.
 /// </summary>
 public sealed class WorldScene : IDisposable
 {
+    /// <summary>
+    /// The skip reason of the tests that run the board's own catch counting and navigation: those
+    /// operations are built on the board's branch. Set to null once both branches are together.
+    /// </summary>
+    public const string? NeedsTheBoard = "runs once the board's catch counting and navigation are merged in";
+
     public WorldScene(Fishing_GameData? data = null, float dt = 1f / 60f)
     {
         Host = new TestHost(dt);
@@ -57,6 +65,10 @@ public sealed class WorldScene : IDisposable
             Hook = WorldContent.CreateHook(null, Board, Camera, Canvas.Transform);
             Board.hook = Hook;
 
+            var sound = new GameObject("Sound");
+            Effects = sound.AddComponent<AudioSource>();
+            sound.AddComponent<SoundManager>();
+
             int types = Data.totalFishSections * Data.fishGenerationValues.Length;
             Textures = Enumerable.Range(0, types).Select(t => new Texture2D(4, 4, "fish " + t)).ToArray();
             new GameObject("Game Manager").AddComponent(new Fishing_GameManager { fishTextures = Textures });
@@ -70,6 +82,9 @@ public sealed class WorldScene : IDisposable
     public Fishing_GameData Data { get; }
 
     public Camera Camera { get; private set; } = null!;
+
+    /// <summary>The sound manager's source: its mute flag is the sound switch.</summary>
+    public AudioSource Effects { get; private set; } = null!;
 
     /// <summary>The container that moves with depth (the board's <c>gameObjects</c>).</summary>
     public GameObject World { get; private set; } = null!;
@@ -124,6 +139,42 @@ public sealed class WorldScene : IDisposable
         do
             Board.GenerateFishes();
         while (rarities > 0 && Board.currentFishType / rarities < Data.totalFishSections);
+    }
+
+    /// <summary>
+    /// Gives the board what its own catch counting and state changes touch, as its start would:
+    /// a fresh progress record, the catch queues, a value of 10 for every fish type without bonus,
+    /// the trip's labels and panels, the main menu, and the background (on an inactive object).
+    /// </summary>
+    public void PrepareBoard()
+    {
+        var board = Board;
+        int types = Data.totalFishSections * Data.fishGenerationValues.Length;
+        Scene.Construct(() =>
+        {
+            board.saveData = new Morrowbay.Game.Economy.Fishing_SaveData();
+            board.collectedFish = new Queue<Fishing_Fish>();
+            board.collectedFishType = new Queue<Vector2>();
+            board.fishValues = Enumerable.Range(0, types).Select(_ => NewValue(10)).ToArray();
+            board.fishBonus = new int[1024];
+            board.fishBonusMultiplier = Enumerable.Repeat(1f, 1024).ToArray();
+            board.tapToFish = new GameObject("Tap To Fish");
+            board.inGameUI = new GameObject("In Game");
+            board.inGameFishCount = board.inGameUI.AddComponent<Label>();
+            board.countingUI = new GameObject("Counting");
+            board.rateUsUI = new GameObject("Rate Us");
+            board.mainMenuUI = new GameObject("Main Menu").AddComponent<Morrowbay.Game.Economy.Fishing_MainMenu>();
+            var background = new GameObject("Background");
+            background.SetActive(false);
+            board.backgroundManager = background.AddComponent(new Morrowbay.Game.Scenery.Fishing_BackgroundManager { boardManager = board });
+        });
+
+        static Morrowbay.Game.Core.ExponentNumber NewValue(int amount)
+        {
+            var value = new Morrowbay.Game.Core.ExponentNumber();
+            value.SetNumberWithExponent(amount, 0);
+            return value;
+        }
     }
 
     /// <summary>Where the camera shows a world point, in screen pixels.</summary>
