@@ -125,7 +125,12 @@ public sealed partial class Fishing_Fish : Component
         dropFish = false;
         dropSpeed = 0f;
         if (fishSprite is not null)
+        {
             fishSprite.Transform.LocalRotation = 0f;
+            // Hanging on the hook hid the decoration; swimming again, it goes with the picture.
+            fishSpecialSprite?.SetActive(fishSprite.ActiveSelf);
+        }
+
         Transform.LocalRotation = 0f;
         if (animator is { IsActiveAndEnabled: true })
             animator.Play("idle");

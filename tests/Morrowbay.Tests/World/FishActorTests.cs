@@ -185,6 +185,22 @@ public sealed class FishActorTests : IDisposable
         Assert.True(Fish.Transform.LocalPosition.Y <= -_sea.Data.minFishDepth * _sea.Data.translateMultiplier);
     }
 
+    /// <summary>Guards against a special fish losing its glow for good once it has been caught.</summary>
+    [Fact]
+    public void ASpecialFishWearsItsGlowAgainWhenItSwimsAfterACatch()
+    {
+        var golden = Board.fishes.First(f => f.fishSpecialSprite is not null);
+        Board.cullOffscreenFish = false;
+        golden.collected = true;
+        _sea.Host.Step();
+        Assert.False(golden.fishSpecialSprite!.ActiveSelf);
+
+        golden.DropFish();
+        _sea.Host.StepUntil(() => !golden.dropFish, 600);
+
+        Assert.True(golden.fishSpecialSprite.ActiveSelf);
+    }
+
     [Fact]
     public void NewPlacesForEveryFishLeaveAFallingFishFalling()
     {

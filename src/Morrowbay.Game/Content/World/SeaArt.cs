@@ -33,12 +33,12 @@ internal static class SeaArt
     public static Sprite SpecialGlow()
     {
         var painter = new Painter(320, 260);
-        painter.Fill(new Ellipse(new Vector2(160, 130), new Vector2(158, 128)), Paint.Radial(new Vector2(160, 130), 150f, new Color(1f, 0.9f, 0.45f, 0.75f), new Color(1f, 0.75f, 0.2f, 0f)));
-        // Four soft rays, like a twinkle.
+        painter.Fill(new Ellipse(new Vector2(160, 130), new Vector2(158, 128)), Paint.Radial(new Vector2(160, 130), 150f, new Color(1f, 0.88f, 0.4f, 0.5f), new Color(1f, 0.75f, 0.2f, 0f)));
+        // A few soft rays, like a twinkle on gold.
         for (int i = 0; i < 4; i++)
         {
             float angle = i * 45f + 22.5f;
-            painter.Fill(new Ellipse(new Vector2(160, 130), new Vector2(150, 9), angle), Paint.Radial(new Vector2(160, 130), 150f, new Color(1f, 0.97f, 0.75f, 0.55f), new Color(1f, 0.9f, 0.5f, 0f)));
+            painter.Fill(new Ellipse(new Vector2(160, 130), new Vector2(140, 6), angle), Paint.Radial(new Vector2(160, 130), 140f, new Color(1f, 0.97f, 0.75f, 0.35f), new Color(1f, 0.9f, 0.5f, 0f)));
         }
 
         return painter.ToSprite("special glow");

@@ -171,12 +171,16 @@ public static partial class WorldContent
         var left = new GameObject[3];
         var right = new GameObject[3];
         float[] heights = [230f, -20f, -260f];
+        // A rock picture's flat side is its left edge: it sits just past the screen's edge, 150 units from the rock's centre.
         for (int i = 0; i < 3; i++)
         {
-            left[i] = Child(root, "Left Rock " + i, new Vector3(-470f + 25f * (i % 2), heights[i], 0f));
-            left[i].AddComponent(new SpriteRenderer { SortingOrder = Order.Rocks });
-            right[i] = Child(root, "Right Rock " + i, new Vector3(470f - 25f * ((i + 1) % 2), heights[i] - 90f, 0f));
-            right[i].AddComponent(new SpriteRenderer { SortingOrder = Order.Rocks });
+            left[i] = Child(root, "Left Rock " + i, new Vector3(-395f + 30f * (i % 2), heights[i], 0f));
+            right[i] = Child(root, "Right Rock " + i, new Vector3(395f - 30f * ((i + 1) % 2), heights[i] - 90f, 0f));
+            foreach (var rock in new[] { left[i], right[i] })
+            {
+                rock.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
+                rock.AddComponent(new SpriteRenderer { SortingOrder = Order.Rocks });
+            }
         }
 
         var waves = new GameObject[2];
