@@ -8,10 +8,17 @@ namespace Morrowbay.Engine;
 /// </summary>
 public sealed class Transform
 {
+    // Any change to any transform bumps this, so a cached world matrix is good while it stands still.
+    private static int _changes;
+
     private readonly List<Transform> _children = new();
     private Vector3 _localPosition;
     private Vector3 _localScale = Vector3.One;
     private float _localRotation;
+    private Matrix4x4 _local = Matrix4x4.Identity;
+    private bool _localStale;
+    private Matrix4x4 _world;
+    private int _worldAt = -1;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -26,20 +33,32 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            Changed();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            Changed();
+        }
     }
 
     /// <summary>Rotation about z in degrees, counter-clockwise on screen.</summary>
     public float LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = value;
+        set
+        {
+            _localRotation = value;
+            Changed();
+        }
     }
 
     /// <summary>The local-to-world matrix (scale, then rotation, then translation, then the parent's).</summary>
@@ -47,10 +66,19 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(_localScale)
-                        * Matrix4x4.CreateRotationZ(_localRotation * (MathF.PI / 180f))
-                        * Matrix4x4.CreateTranslation(_localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            if (_worldAt == _changes)
+                return _world;
+            if (_localStale)
+            {
+                _local = Matrix4x4.CreateScale(_localScale)
+                         * Matrix4x4.CreateRotationZ(_localRotation * (MathF.PI / 180f))
+                         * Matrix4x4.CreateTranslation(_localPosition);
+                _localStale = false;
+            }
+
+            _world = Parent is null ? _local : _local * Parent.LocalToWorld;
+            _worldAt = _changes;
+            return _world;
         }
     }
 
@@ -62,12 +90,12 @@ public sealed class Transform
         {
             if (Parent is null)
             {
-                _localPosition = value;
+                LocalPosition = value;
                 return;
             }
 
             Matrix4x4.Invert(Parent.LocalToWorld, out var inverse);
-            _localPosition = Vector3.Transform(value, inverse);
+            LocalPosition = Vector3.Transform(value, inverse);
         }
     }
 
@@ -75,7 +103,7 @@ public sealed class Transform
     public float Rotation
     {
         get => Parent is null ? _localRotation : _localRotation + Parent.Rotation;
-        set => _localRotation = Parent is null ? value : value - Parent.Rotation;
+        set => LocalRotation = Parent is null ? value : value - Parent.Rotation;
     }
 
     /// <summary>The product of the scales up the chain (no shear, as the game never rotates a scaled parent).</summary>
@@ -147,6 +175,7 @@ public sealed class Transform
             GameObject.Scene.RemoveRoot(GameObject);
 
         Parent = parent;
+        Changed();
         if (parent is not null)
             parent._children.Add(this);
         else
@@ -157,13 +186,19 @@ public sealed class Transform
             Position = world;
             Rotation = worldRotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(
+            LocalScale = new Vector3(
                 parentScale.X == 0 ? worldScale.X : worldScale.X / parentScale.X,
                 parentScale.Y == 0 ? worldScale.Y : worldScale.Y / parentScale.Y,
                 parentScale.Z == 0 ? worldScale.Z : worldScale.Z / parentScale.Z);
         }
 
         GameObject.OnParentChanged();
+    }
+
+    private void Changed()
+    {
+        _localStale = true;
+        _changes++;
     }
 
     internal void DetachForDestroy()
@@ -173,5 +208,6 @@ public sealed class Transform
         else
             GameObject.Scene.RemoveRoot(GameObject);
         Parent = null;
+        Changed();
     }
 }

@@ -22,8 +22,8 @@ public sealed record CommandLineOptions
           --screenshot FILE   save the logical screen as a PNG after the last frame (window only)
           --report FILE|-     write a JSON run report at exit (to standard output for "-")
           --autoplay          let the built-in player play (not available yet)
-          --fish-maker        open the fish maker (not available yet)
-          --fish-sheet FILE   write a sheet of generated fish (not available yet)
+          --fish-maker        open the fish design tool instead of the game
+          --fish-sheet FILE   write every fish picture of the game as one captioned PNG sheet, then exit
           --help              print this help and exit
 
         Keys in the window: Escape is the back key; F11 or Alt+Enter toggles full screen.
@@ -52,6 +52,12 @@ public sealed record CommandLineOptions
     public bool ReportToStdout => ReportPath == "-";
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Opens the fish design tool instead of the game.</summary>
+    public bool FishMaker { get; init; }
+
+    /// <summary>Where to write the fish contact sheet; null: no sheet.</summary>
+    public string? FishSheetPath { get; init; }
 
     /// <summary>The frames this run makes: the asked number, headless runs' default, or null (until closed).</summary>
     public int? EffectiveFrames => Frames ?? (Headless ? DefaultHeadlessFrames : null);
@@ -126,11 +132,15 @@ public sealed record CommandLineOptions
                     options = options with { ReportPath = report == "-" ? report : ParsePath(name, report) };
                     break;
                 case "--autoplay":
-                case "--fish-maker":
                     NoValue();
                     throw new CommandLineException($"{name}: is not available yet");
+                case "--fish-maker":
+                    NoValue();
+                    options = options with { FishMaker = true };
+                    break;
                 case "--fish-sheet":
-                    throw new CommandLineException($"{name}: is not available yet");
+                    options = options with { FishSheetPath = ParsePath(name, Value()) };
+                    break;
                 default:
                     throw new CommandLineException(arg.StartsWith('-') ? $"{name}: unknown option (see --help)" : $"{arg}: unexpected argument (see --help)");
             }

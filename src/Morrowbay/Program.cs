@@ -2,6 +2,7 @@ using System.Text;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.Raylib;
+using Morrowbay.Game.Content.Tools;
 using Morrowbay.Smoke;
 
 namespace Morrowbay;
@@ -34,8 +35,11 @@ public static class Program
         Log.OpenFile(options.DataDir!);
         try
         {
+            if (options.FishSheetPath is { } sheet)
+                return FishSheetCommand.Run(options, sheet);
             IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
-            var report = new GameRunner(options, backend, SmokeScene.Build).Run();
+            Action<EngineHost> scene = options.FishMaker ? FishDesignToolScene.Build : SmokeScene.Build;
+            var report = new GameRunner(options, backend, scene).Run();
             WriteReport(options, report);
             return options.ScreenshotPath is not null && report.Screenshot is null ? 1 : 0;
         }

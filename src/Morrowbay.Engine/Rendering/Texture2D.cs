@@ -15,6 +15,7 @@ public enum FilterMode
 public sealed class Texture2D
 {
     private static int _nextId;
+    private byte[]? _pixels;
 
     public Texture2D(int width, int height, string name = "")
         : this(width, height, name, cleared: true)
@@ -29,12 +30,20 @@ public sealed class Texture2D
         Height = height;
         Name = name;
         int bytes = checked(width * height * 4);
-        Pixels = cleared ? new byte[bytes] : GC.AllocateUninitializedArray<byte>(bytes);
+        if (cleared)
+            _pixels = new byte[bytes];
         Id = Interlocked.Increment(ref _nextId);
     }
 
-    /// <summary>A texture whose bytes are left as memory had them, for a caller that writes every pixel at once.</summary>
-    internal static Texture2D Uninitialized(int width, int height, string name = "") => new(width, height, name, cleared: false);
+    /// <summary>
+    /// A texture whose bytes do not exist yet: the renderer that fills it makes them on its own
+    /// thread (a quarter megabyte of fresh memory per fish picture costs the main thread otherwise).
+    /// Read before that, it holds cleared bytes.
+    /// </summary>
+    internal static Texture2D Deferred(int width, int height, string name = "") => new(width, height, name, cleared: false);
+
+    /// <summary>Makes the bytes of a deferred texture, uncleared, for a caller that writes every one.</summary>
+    internal byte[] CreatePixelsForOverwrite() => _pixels ??= GC.AllocateUninitializedArray<byte>(Width * Height * 4);
 
     /// <summary>A unique number, for backends that key their uploaded copies.</summary>
     public int Id { get; }
@@ -46,7 +55,7 @@ public sealed class Texture2D
     public int Height { get; }
 
     /// <summary>RGBA bytes, row 0 at the bottom.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => _pixels ??= new byte[Width * Height * 4];
 
     public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Rendering;
@@ -20,6 +21,7 @@ public sealed class FishPartShader : SoftwareShader
 
     private const float PatternStrength = 0.85f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Draw(SpriteDraw draw, RenderSurface surface)
     {
         var material = draw.Material;
@@ -104,6 +106,7 @@ public sealed class FishPartShader : SoftwareShader
     /// <summary>The two neighbouring texels along one axis of a bilinear sample inside a span, and the weight between them.</summary>
     private readonly record struct AxisTap(int A, int B, float T, bool Inside)
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static AxisTap At(float coordinate, int offset, int size, bool inside)
         {
             if (size <= 0)
@@ -118,24 +121,21 @@ public sealed class FishPartShader : SoftwareShader
     /// <summary>What one pixel of a part needs: the planes, the tints, and the blend over the surface.</summary>
     private readonly struct PixelShade(TexturePlanes mask, TexturePlanes? pattern, Vector3 red, Vector3 green, Vector3 blue, Vector3 tint, float tintAlpha)
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Blend(float[] dst, int i, AxisTap x, AxisTap y, AxisTap patternX, AxisTap patternY)
         {
-            int stride = mask.Width;
-            int i00 = y.A * stride + x.A, i10 = y.A * stride + x.B, i01 = y.B * stride + x.A, i11 = y.B * stride + x.B;
+            var texel = Sample(mask, x, y);
             // Coverage first: most of a part's quad is empty, and empty pixels need nothing else.
-            float alpha = Sample(mask.A, i00, i10, i01, i11, x.T, y.T) * tintAlpha;
+            float alpha = texel.W * tintAlpha;
             if (alpha <= 0.002f)
                 return;
-            float mr = Sample(mask.R, i00, i10, i01, i11, x.T, y.T);
-            float mg = Sample(mask.G, i00, i10, i01, i11, x.T, y.T);
-            float mb = Sample(mask.B, i00, i10, i01, i11, x.T, y.T);
-            var rgb = red * mr + green * mg + blue * mb;
+            float mr = texel.X;
+            var rgb = red * mr + green * texel.Y + blue * texel.Z;
             if (pattern is not null && mr > 0)
             {
-                int ps = pattern.Width;
-                int p00 = patternY.A * ps + patternX.A, p10 = patternY.A * ps + patternX.B, p01 = patternY.B * ps + patternX.A, p11 = patternY.B * ps + patternX.B;
-                float grey = Sample(pattern.R, p00, p10, p01, p11, patternX.T, patternY.T);
-                float weight = Sample(pattern.A, p00, p10, p01, p11, patternX.T, patternY.T) * PatternStrength * mr;
+                var patternTexel = Sample(pattern, patternX, patternY);
+                float grey = patternTexel.X;
+                float weight = patternTexel.W * PatternStrength * mr;
                 // Overlay: grey 0.5 is neutral, 0 halves the colour, 1 lifts it halfway to white.
                 var shaded = grey < 0.5f ? rgb * (grey * 2f) : rgb + (Vector3.One - rgb) * ((grey - 0.5f) * 2f * 0.5f);
                 rgb += (shaded - rgb) * weight;
@@ -149,11 +149,14 @@ public sealed class FishPartShader : SoftwareShader
             dst[i + 3] = alpha + dst[i + 3] * keep;
         }
 
-        private static float Sample(float[] plane, int i00, int i10, int i01, int i11, float tx, float ty)
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        private static Vector4 Sample(TexturePlanes planes, AxisTap x, AxisTap y)
         {
-            float top = plane[i00] + (plane[i10] - plane[i00]) * tx;
-            float bottom = plane[i01] + (plane[i11] - plane[i01]) * tx;
-            return top + (bottom - top) * ty;
+            var texels = planes.Texels;
+            int rowA = y.A * planes.Width, rowB = y.B * planes.Width;
+            var top = Vector4.Lerp(texels[rowA + x.A], texels[rowA + x.B], x.T);
+            var bottom = Vector4.Lerp(texels[rowB + x.A], texels[rowB + x.B], x.T);
+            return Vector4.Lerp(top, bottom, y.T);
         }
     }
 

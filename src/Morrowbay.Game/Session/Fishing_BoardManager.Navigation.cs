@@ -1,34 +1,102 @@
+using Morrowbay.Engine;
+using TarnwickCore;
+
 namespace Morrowbay.Game.Session;
 
 public sealed partial class Fishing_BoardManager
 {
+    /// <summary>The store page the rate-us button opens, followed by the game's package identifier.</summary>
+    public const string StorePageAddress = "https://play.google.com/store/apps/details?id=";
+
     /// <summary>Shows the gallery button with or without the new-fish badge.</summary>
-    public void ShowNotificationSymbol() => throw new NotImplementedException();
+    public void ShowNotificationSymbol()
+    {
+        notificationSymbol[0].SetActive(!saveData.showNotification);
+        notificationSymbol[1].SetActive(saveData.showNotification);
+    }
 
-    public void GoToGallery() => throw new NotImplementedException();
+    public void GoToGallery()
+    {
+        saveData.showNotification = false;
+        ShowNotificationSymbol();
+        SetBoardState(BoardState.Gallery);
+        CommonCapsule.Instance?.SendEvent(FishingEventConstants.EventGalleryOpened);
+    }
 
-    public void GoToMainMenu() => throw new NotImplementedException();
+    public void GoToMainMenu() => SetBoardState(BoardState.ReadyToPlay);
 
-    public void GoToOptionsMenu() => throw new NotImplementedException();
+    public void GoToOptionsMenu() => SetBoardState(BoardState.Options);
 
-    public void GoToRateUs() => throw new NotImplementedException();
+    /// <summary>The rate-us panel over the main menu.</summary>
+    public void GoToRateUs()
+    {
+        SetBoardState(BoardState.ReadyToPlay);
+        SetBoardState(BoardState.RateUs);
+    }
 
     /// <summary>Opens the game's store page, then returns to the main menu.</summary>
-    public void GoToGooglePlayStoreRateUs() => throw new NotImplementedException();
+    public void GoToGooglePlayStoreRateUs()
+    {
+        Application.OpenUrl(StorePageAddress + Application.Identifier);
+        SetBoardState(BoardState.ReadyToPlay);
+    }
 
-    public void OnRVAvailabilityChanged(bool isReady) => throw new NotImplementedException();
+    public void OnRVAvailabilityChanged(bool isReady) => RewardedVideoAvailable(isReady);
 
-    public void RewardedVideoAvailable(bool isEnabled) => throw new NotImplementedException();
+    /// <summary>Enables the ×2/×3 offers of both claim popups exactly when a rewarded video can be shown.</summary>
+    public void RewardedVideoAvailable(bool isEnabled)
+    {
+        rewardedVideoAvailableFlag = isEnabled;
+        offlineUI.RewardedVideoAvailable(isEnabled);
+        claimPopup.RewardedVideoAvailable(isEnabled);
+        if (!isEnabled)
+            ClearMainMenuRewardedButtons();
+    }
 
-    /// <summary>A rewarded video's reward: pays the multiplied claim or grants the free upgrade of that placement.</summary>
-    public void OnRVRewardReceived(string rvName) => throw new NotImplementedException();
+    /// <summary>
+    /// A rewarded video's reward, named by its placement: pays the open claim times the placement's
+    /// multiplier, or grants the free upgrade the placement was requested for.
+    /// </summary>
+    public void OnRVRewardReceived(string rvName)
+    {
+        for (int k = 0; k < FishingEventConstants.OfflineClaimed.Length; k++)
+        {
+            if (string.Equals(FishingEventConstants.OfflineClaimed[k], rvName, StringComparison.Ordinal))
+                ClaimMoney(FishingEventConstants.RVMultiplier[k]);
+        }
+
+        for (int k = 0; k < FishingEventConstants.SessionEndsClaimed.Length; k++)
+        {
+            if (string.Equals(FishingEventConstants.SessionEndsClaimed[k], rvName, StringComparison.Ordinal))
+                ClaimMoney(FishingEventConstants.RVMultiplier[k]);
+        }
+
+        for (int k = 0; k < FishingEventConstants.GamePlayReward.Length; k++)
+        {
+            if (string.Equals(FishingEventConstants.GamePlayReward[k], rvName, StringComparison.Ordinal))
+                GrantFreeUpgrade(k);
+        }
+    }
 
     /// <summary>Hides every free-upgrade offer of the main menu.</summary>
-    public void ClearMainMenuRewardedButtons() => throw new NotImplementedException();
+    public void ClearMainMenuRewardedButtons()
+    {
+        foreach (var button in mainMenuUI.gameplayButtons)
+            button.ShowReward(false);
+    }
 
     /// <summary>Debug: sets the player's money to 10^13.</summary>
-    public void TestGiveMoney() => throw new NotImplementedException();
+    public void TestGiveMoney()
+    {
+        saveData.userMoney.SetNumberWithExponent(1, 13);
+        UpdateMainMenuUI();
+    }
 
-    /// <summary>Debug: resets the progress in memory.</summary>
-    public void TesResetProgress() => throw new NotImplementedException();
+    /// <summary>Debug: resets the progress in memory; the next save writes it.</summary>
+    public void TesResetProgress()
+    {
+        InitializeSaveDataToDefaultValues();
+        CalculateFishBonus();
+        UpdateMainMenuUI();
+    }
 }

@@ -1,32 +1,324 @@
+using System.Numerics;
+using Morrowbay.Engine;
+using Morrowbay.Engine.Platform;
+using Morrowbay.Engine.UI;
+using Morrowbay.Game.Core;
+using Morrowbay.Game.Economy;
+using Morrowbay.Game.Util;
+using TarnwickCore;
+
 namespace Morrowbay.Game.Session;
 
 public sealed partial class Fishing_BoardManager
 {
-    public override void Awake() => throw new NotImplementedException();
+    public override void Awake()
+    {
+        Log.Info("Fishing_BoardManager Awake");
+        foreach (var template in prefabs)
+            template?.SetActive(false);
+    }
 
-    public override void Start() => throw new NotImplementedException();
+    public override void Start()
+    {
+        Log.Info("Fishing_BoardManager Start");
+        for (int i = 0; i < nextLevelCost.Length; i++)
+            nextLevelCost[i] = new ExponentNumber();
+        randomGenerator.Init(41);
+        int capacity = Math.Max(0, gameData.gameMaxFish);
+        collectedFish = new Queue<Fishing_Fish>(capacity);
+        collectedFishType = new Queue<Vector2>(capacity);
+        SetTexturesFromGameData();
+        SetBoardState(BoardState.None);
+
+        gameMaxDepth = gameData.depthStartPerFishSection * gameData.totalFishSections;
+        gameData.maxLevel[(int)GameplayButton.DEPTH] = (int)MathF.Floor(gameMaxDepth / gameData.depthPerLevel);
+
+        hook?.GameObject.SetActive(true);
+        mainMenuUI.GameObject.SetActive(false);
+        inGameUI.SetActive(false);
+        countingUI.SetActive(false);
+        claimPopup.GameObject.SetActive(false);
+        fishGalleryUI?.GameObject.SetActive(false);
+        offlineUI.GameObject.SetActive(false);
+        optionsMenuUI?.GameObject.SetActive(false);
+        rateUsUI.SetActive(false);
+
+        saveData = new Fishing_SaveData();
+        int slots = saveData.collectedFishCount.Length;
+        fishBonus = new int[slots];
+        fishBonusMultiplier = new float[slots];
+        fishSizes = new float[slots];
+        InitializeSaveDataToDefaultValues();
+        Array.Fill(fishBonus, 0);
+        Array.Fill(fishBonusMultiplier, 1f);
+        Array.Fill(fishSizes, 1f);
+        Load();
+        if (saveData.firstLogin == DateTime.MinValue)
+            saveData.firstLogin = saveData.lastLogin;
+
+        if (gameData.soundData is { } sounds)
+            SoundManager.Instance?.SetSoundData(sounds);
+        UpdateMainMenuUI();
+
+        int fishTypes = GetTotalFishTypes();
+        fishValues = new ExponentNumber[fishTypes];
+        Log.Info("Fishing_BoardManager calling fishGalleryUI.InitIcons({0})", fishTypes);
+        fishGalleryUI?.InitIcons(fishTypes);
+
+        currentFishScale = new Vector3(gameData.defaultSize, gameData.defaultSize, 1f);
+        CalculateFishBonus();
+        CalculateFishValues();
+        currentFishRare = 0;
+        currentFishType = 0;
+        currentFishValue.SetNumberWithExponent(gameData.fishValueStart, 0);
+        CreateCountedFishList();
+        ShowNotificationSymbol();
+        fishingCounter = 0;
+
+        if (CommonCapsule.Instance is { } capsule)
+        {
+            capsule.RegisterRewardedAvailableVideoDelegate(OnRVAvailabilityChanged);
+            capsule.RegisterRVRewardReceivedDelegate(OnRVRewardReceived);
+        }
+
+        // 0.5625 is 9:16, the screen shape the ascent speed was tuned on.
+        thisDevicesCollectingSpeed = 0.5625f / ((float)Screen.Width / Screen.Height) * gameData.collectingSpeed;
+    }
 
     /// <summary>Creates the boat and the bar backgrounds from the tuning record and sets up the menu art.</summary>
-    public void SetTexturesFromGameData() => throw new NotImplementedException();
+    public void SetTexturesFromGameData()
+    {
+        if (gameData.hookPrefab is { } hookArt)
+            hook?.ChangePrefab(hookArt);
+
+        if (gameData.boatPrefab is { } boat)
+            boatPrefab = Place(boat.Instantiate(gameObjects.Transform), gameData.boatPosition).GetComponent<Fishing_BoatPrefab>();
+        else
+            Log.Error("Fishing_BoardManager: the tuning record has no boat template");
+
+        if (gameData.topBarBackgroundPrefab is { } top)
+            topBarBackgroundPrefab = Place(top.Instantiate(topUIContainer.Transform), gameData.topBarBackgroundPosition);
+        if (gameData.bottomBarBackgroundPrefab is { } bottom)
+            bottomBarBackgroundPrefab = Place(bottom.Instantiate(bottomUIContainer.Transform), gameData.bottomBarBackgroundPosition);
+
+        mainMenuUI.SetTexturesFromGameData(this);
+    }
 
     /// <summary>Enters a state and runs its entry actions, even when it is the current state.</summary>
-    public void SetBoardState(BoardState newBoardState) => throw new NotImplementedException();
+    public void SetBoardState(BoardState newBoardState)
+    {
+        boardState = newBoardState;
+        tapToFish.SetActive(newBoardState == BoardState.ReadyToPlay);
+
+        if (newBoardState == BoardState.None)
+            mainMenuUI.GameObject.SetActive(false);
+
+        if (newBoardState == BoardState.ReadyToPlay)
+        {
+            CommonCapsule.Instance?.CheckInternetConnection();
+            currentDepth = 0;
+            currentSpeed = 0;
+            acceleration = 0;
+            backgroundManager?.SetWaterToDefaultColor();
+            gameObjects.Transform.LocalPosition = Vector3.Zero;
+            gamePanels.Transform.LocalPosition = Vector3.Zero;
+            mainMenuUI.GameObject.SetActive(true);
+            inGameUI.SetActive(false);
+            optionsMenuUI?.GameObject.SetActive(false);
+            fishGalleryUI?.GameObject.SetActive(false);
+            rateUsUI.SetActive(false);
+        }
+
+        if (newBoardState == BoardState.Counting)
+        {
+            inGameUI.SetActive(false);
+            countingUI.SetActive(true);
+            countingMoneyTotalText.Text = "";
+            countingMoneyPerfishText.Text = "";
+            hook?.Reset();
+        }
+
+        if (newBoardState == BoardState.Claim)
+        {
+            CommonCapsule.Instance?.CheckInternetConnection();
+            countingUI.SetActive(false);
+            OpenClaimPopup(claimPopup);
+            ResetAllFishPositions();
+        }
+
+        if (newBoardState is BoardState.GoingDown or BoardState.Collecting or BoardState.GoingUp)
+        {
+            currentSpeed = 0;
+            acceleration = gameData.acceleration;
+            accelerationChange = (gameData.accelerationMaxChange - gameData.accelerationMinChange) * (userMaxDepth / gameMaxDepth)
+                + gameData.accelerationMinChange;
+        }
+
+        if (newBoardState == BoardState.Gallery)
+        {
+            mainMenuUI.GameObject.SetActive(false);
+            fishGalleryUI?.GameObject.SetActive(true);
+            fishGalleryUI?.UpdateText();
+        }
+
+        if (newBoardState == BoardState.Offline)
+            OpenClaimPopup(offlineUI);
+
+        if (newBoardState == BoardState.Options)
+            optionsMenuUI?.GameObject.SetActive(true);
+
+        if (newBoardState == BoardState.GoingUp)
+            SoundManager.Instance?.PlaySFX("Reel");
+
+        if (newBoardState == BoardState.RateUs)
+            rateUsUI.SetActive(true);
+
+        Application.TargetFrameRate = newBoardState == BoardState.Collecting ? 60 : -1;
+    }
 
     /// <summary>Moves the speed toward the target by the acceleration and returns this frame's depth step.</summary>
-    public float ChangeSpeed(float targetSpeed) => throw new NotImplementedException();
+    public float ChangeSpeed(float targetSpeed)
+    {
+        float dt = Time.DeltaTime;
+        float step = acceleration * dt;
+        currentSpeed = currentSpeed < targetSpeed
+            ? MathF.Min(currentSpeed + step, targetSpeed)
+            : MathF.Max(currentSpeed - step, targetSpeed);
+        acceleration += accelerationChange * dt;
+        return currentSpeed * dt;
+    }
 
     /// <summary>Adds a depth step (clamped to the game's depths) and moves the world containers to match.</summary>
-    public void TranslateAboveWaterObjects(float diffY) => throw new NotImplementedException();
+    public void TranslateAboveWaterObjects(float diffY)
+    {
+        currentDepth = Math.Clamp(currentDepth + diffY, 0f, gameMaxDepth);
+        float y = currentDepth * gameData.translateMultiplier;
+        var world = gameObjects.Transform.LocalPosition;
+        var moved = new Vector3(world.X, y, world.Z);
+        gameObjects.Transform.LocalPosition = moved;
+        gamePanels.Transform.LocalPosition = moved;
+        backgroundManager?.TranslateBackgroundTiles(currentDepth, gameData.translateMultiplier * diffY);
+    }
 
     /// <summary>The player's tap: starts a trip from the main menu.</summary>
-    public void StartFishing() => throw new NotImplementedException();
+    public void StartFishing()
+    {
+        if (boardState != BoardState.ReadyToPlay || InterstitialDelayRunning())
+            return;
+
+        currentDepth = 0;
+        SetBoardState(BoardState.GoingDown);
+        currentFish = 0;
+        mainMenuUI.GameObject.SetActive(false);
+        inGameUI.SetActive(true);
+        claimMoney.SetNumberWithExponent(0, 0);
+        ShowFishCount();
+        SoundManager.Instance?.PlaySFX("Splash");
+        CommonCapsule.Instance?.SendEvent(FishingEventConstants.EventFishingSession);
+    }
 
     /// <summary>The loading screen is gone: offers the offline earnings when due.</summary>
-    public void LoadingDone() => throw new NotImplementedException();
+    public void LoadingDone()
+    {
+        if (offlineMinutes > minOfflineMinutes && !saveData.firstLoad)
+        {
+            claimMoney.SetNumberWithExponent(CalculateOfflineEarningsForLevel(saveData.gameLevel[(int)GameplayButton.OFFLINE]), 0);
+            claimMoney.Multiply(offlineMinutes);
+            SetBoardState(BoardState.Offline);
+        }
 
-    public override void Update() => throw new NotImplementedException();
+        saveData.firstLoad = false;
+    }
 
-    public override void LateUpdate() => throw new NotImplementedException();
+    /// <summary>The interstitial delay: the tap-to-fish prompt stays hidden until it has passed.</summary>
+    public override void Update()
+    {
+        if (!interstitialCalled)
+            return;
+        bool over = !InterstitialDelayRunning();
+        tapToFish.SetActive(over);
+        interstitialCalled = !over;
+    }
 
-    public override void OnApplicationPause(bool paused) => throw new NotImplementedException();
+    /// <summary>Culling bounds, then the trip's movement or the counting of the catch.</summary>
+    public override void LateUpdate()
+    {
+        halfScreenHeight = Screen.Height * 0.5f;
+        rt = GetComponent<UiRect>();
+        cameraHeight = (rt?.Size.Y ?? Screen.Height) + halfScreenHeight;
+
+        switch (boardState)
+        {
+            case BoardState.GoingDown:
+                TranslateAboveWaterObjects(MathF.Min(ChangeSpeed(gameData.goingDownSpeed), userMaxDepth - currentDepth));
+                if (currentDepth >= userMaxDepth)
+                {
+                    currentDepth = userMaxDepth;
+                    SetBoardState(BoardState.Collecting);
+                }
+
+                break;
+
+            case BoardState.Collecting:
+                TranslateAboveWaterObjects(MathF.Max(ChangeSpeed(-thisDevicesCollectingSpeed), -currentDepth));
+                if (currentDepth <= 0)
+                    Surface();
+
+                if (currentFish >= userMaxFish)
+                    SetBoardState(BoardState.GoingUp);
+                break;
+
+            case BoardState.GoingUp:
+                TranslateAboveWaterObjects(MathF.Max(ChangeSpeed(-gameData.goingUpSpeed), -currentDepth));
+                if (currentDepth <= 0)
+                    Surface();
+                break;
+
+            case BoardState.Counting:
+                CountNextFish();
+                break;
+        }
+    }
+
+    /// <summary>Saves when the app goes to the background and reloads when it returns; not while loading.</summary>
+    public override void OnApplicationPause(bool paused)
+    {
+        if (boardState == BoardState.None)
+            return;
+        if (paused)
+            Save();
+        else
+            Load();
+    }
+
+    /// <summary>
+    /// The hook is at the surface: the catch is spread over the counting time and thrown up. An
+    /// empty hook keeps the last interval (dividing by no fish would never let the counting end).
+    /// </summary>
+    private void Surface()
+    {
+        if (collectedFish.Count > 0)
+            fishCountingTimeTemp = fishCountingTime / collectedFish.Count;
+        SetBoardState(BoardState.Counting);
+        DropFish();
+    }
+
+    private static GameObject Place(GameObject instance, Vector3 localPosition)
+    {
+        instance.Transform.LocalScale = Vector3.One;
+        instance.Transform.LocalPosition = localPosition;
+        return instance;
+    }
+
+    private void OpenClaimPopup(Fishing_ClaimMoneyManager popup)
+    {
+        popup.GameObject.SetActive(true);
+        float r = randomGenerator.Random();
+        popup.ShowClaimMoneyManager(claimMoney.GetString(gameData.dollarSymbol, 0), r < 0.25f);
+    }
+
+    private bool InterstitialDelayRunning() =>
+        interstitialCalled && Time.RealtimeSinceStartup - interstitialCalledTime <= interstitialDelayTime;
+
+    private void ShowFishCount() => inGameFishCount.Text = string.Format("{0}/{1}", currentFish, userMaxFish);
 }

@@ -1,3 +1,9 @@
+using System.Globalization;
+using Morrowbay.Game.Core;
+using Morrowbay.Game.Economy;
+using Morrowbay.Game.Util;
+using TarnwickCore;
+
 namespace Morrowbay.Game.Session;
 
 public sealed partial class Fishing_BoardManager
@@ -11,30 +17,129 @@ public sealed partial class Fishing_BoardManager
         OFFLINE = 2,
     }
 
+    /// <summary>Upgrades whose free-upgrade video was asked for and whose reward has not come yet.</summary>
+    private readonly bool[] freeUpgradeRequested = new bool[3];
+
     /// <summary>Refreshes the money label and the three upgrade buttons.</summary>
-    public void UpdateMainMenuUI() => throw new NotImplementedException();
+    public void UpdateMainMenuUI()
+    {
+        mainMenuMoney.Text = saveData.userMoney.GetString(gameData.dollarSymbol, 0);
+        UpdateButtonUI();
+    }
 
-    public void UpdateButtonUI() => throw new NotImplementedException();
+    /// <summary>
+    /// Prices, capacity, depth and offline rate from the levels, the three buttons, and now and then
+    /// one affordable button offering its next level for a rewarded video.
+    /// </summary>
+    public void UpdateButtonUI()
+    {
+        for (int i = 0; i < nextLevelCost.Length; i++)
+            CalculateButtonCostForLevel(i);
 
-    public void UpdateGameplayButtonUI(int gameplayButtonIndex, string valueFormat, string valueString) => throw new NotImplementedException();
+        int[] levels = saveData.gameLevel;
+        userMaxFish = gameData.startingFishAmount + levels[(int)GameplayButton.FISH];
+        userMaxDepth = MathF.Min(gameMaxDepth, gameData.startingDepth + levels[(int)GameplayButton.DEPTH] * gameData.depthPerLevel);
+        offlineEarnings.SetNumberWithExponent(CalculateOfflineEarningsForLevel(levels[(int)GameplayButton.OFFLINE]), 0);
+        ClearMainMenuRewardedButtons();
 
-    /// <summary>Price of the next level of the upgrade into <see cref="nextLevelCost"/>.</summary>
-    public void CalculateButtonCostForLevel(int gameplayButtonIndex) => throw new NotImplementedException();
+        UpdateGameplayButtonUI((int)GameplayButton.FISH, "{0} fish", userMaxFish.ToString(CultureInfo.CurrentCulture));
+        UpdateGameplayButtonUI((int)GameplayButton.DEPTH, "{0}m", userMaxDepth.ToString(CultureInfo.CurrentCulture));
+        UpdateGameplayButtonUI((int)GameplayButton.OFFLINE, "{0}/min", offlineEarnings.GetString(gameData.dollarSymbol, 0));
 
-    /// <summary>Whole money per offline minute at the OFFLINE level.</summary>
-    public int CalculateOfflineEarningsForLevel(int level) => throw new NotImplementedException();
+        if (!rewardedVideoAvailableFlag || randomGenerator.Random() >= rewardPercentage)
+            return;
+        var buttons = mainMenuUI.gameplayButtons;
+        int offered = (int)MathF.Floor(randomGenerator.Random() * buttons.Length);
+        if (buttons[offered].IsInteractable)
+            buttons[offered].ShowReward(true);
+    }
 
-    public void UpgradeFishAmount() => throw new NotImplementedException();
+    public void UpdateGameplayButtonUI(int gameplayButtonIndex, string valueFormat, string valueString)
+    {
+        var button = mainMenuUI.gameplayButtons[gameplayButtonIndex];
+        var price = nextLevelCost[gameplayButtonIndex];
+        bool buyable = saveData.gameLevel[gameplayButtonIndex] < gameData.maxLevel[gameplayButtonIndex];
+        button.cost.Text = buyable ? price.GetString(gameData.dollarSymbol, 0) : "MAX";
+        button.value.Text = string.Format(valueFormat, valueString);
+        button.SetInteractable(buyable && saveData.userMoney.GreaterOrEqualThan(price), gameData.inactiveTextColor);
+    }
 
-    public void UpgradeDepth() => throw new NotImplementedException();
+    /// <summary>Price of the next level: the starting cost grown once per level reached.</summary>
+    public void CalculateButtonCostForLevel(int gameplayButtonIndex)
+    {
+        var price = nextLevelCost[gameplayButtonIndex];
+        price.SetNumberWithExponent(gameData.startingCost, 0);
+        for (int level = 0; level < saveData.gameLevel[gameplayButtonIndex]; level++)
+            price.Multiply(gameData.costIncreasePerLevel);
+    }
 
-    public void UpgradeOffline() => throw new NotImplementedException();
+    /// <summary>Whole money per offline minute at the OFFLINE level (rounded up at every level).</summary>
+    public int CalculateOfflineEarningsForLevel(int level)
+    {
+        float perMinute = gameData.startingOffline;
+        for (int i = 0; i < level; i++)
+            perMinute = MathF.Ceiling(perMinute * gameData.offlineEarningsIncreasePerLevel);
+        return (int)perMinute;
+    }
 
-    /// <summary>A press of an upgrade button: buys the level, or asks for the video of a free-upgrade offer.</summary>
-    public void UpgradeLevel(int gameplayButtonIndex) => throw new NotImplementedException();
+    public void UpgradeFishAmount() => UpgradeLevel((int)GameplayButton.FISH);
+
+    public void UpgradeDepth() => UpgradeLevel((int)GameplayButton.DEPTH);
+
+    public void UpgradeOffline() => UpgradeLevel((int)GameplayButton.OFFLINE);
+
+    /// <summary>A press of an upgrade button: asks for the video of a free-upgrade offer, or buys the level.</summary>
+    public void UpgradeLevel(int gameplayButtonIndex)
+    {
+        if (saveData.gameLevel[gameplayButtonIndex] >= gameData.maxLevel[gameplayButtonIndex])
+            return;
+
+        if (mainMenuUI.gameplayButtons[gameplayButtonIndex].IsRewardShown)
+        {
+            freeUpgradeRequested[gameplayButtonIndex] = true;
+            CommonCapsule.Instance?.ShowRV(FishingEventConstants.GamePlayReward[gameplayButtonIndex]);
+            return;
+        }
+
+        var price = nextLevelCost[gameplayButtonIndex];
+        if (!saveData.userMoney.GreaterOrEqualThan(price))
+            return;
+        saveData.userMoney.SubtractWithExponent(price.GetNumber(), price.GetExponent());
+        CommonCapsule.Instance?.SendEvent(FishingEventConstants.EventUpgradeGameplay[gameplayButtonIndex]);
+        DoUpgrade(gameplayButtonIndex);
+    }
 
     /// <summary>Raises the level without charge.</summary>
-    public void DoUpgrade(int gameplayButtonIndex) => throw new NotImplementedException();
+    public void DoUpgrade(int gameplayButtonIndex)
+    {
+        int level = ++saveData.gameLevel[gameplayButtonIndex];
+        GameplayButtonUpgradeComplete();
+        CommonCapsule.Instance?.SendEvent(FishingEventConstants.EventGameplayLevel[gameplayButtonIndex], "Level", level.ToString(CultureInfo.InvariantCulture));
+    }
 
-    public void GameplayButtonUpgradeComplete() => throw new NotImplementedException();
+    /// <summary>After an upgrade: the menu refreshed, the progress saved, no free offer left showing.</summary>
+    public void GameplayButtonUpgradeComplete()
+    {
+        UpdateMainMenuUI();
+        SoundManager.Instance?.PlaySFX("Coin drop");
+        Save();
+        ClearMainMenuRewardedButtons();
+    }
+
+    /// <summary>
+    /// The reward of a free-upgrade video: one level, once per video asked for, and never past the
+    /// highest level.
+    /// </summary>
+    private void GrantFreeUpgrade(int gameplayButtonIndex)
+    {
+        if (!freeUpgradeRequested[gameplayButtonIndex] || saveData.gameLevel[gameplayButtonIndex] >= gameData.maxLevel[gameplayButtonIndex])
+        {
+            Engine.Platform.Log.Info("Fishing_BoardManager: free upgrade {0} ignored: no video was asked for it, or the level is at its highest", gameplayButtonIndex);
+            return;
+        }
+
+        freeUpgradeRequested[gameplayButtonIndex] = false;
+        CommonCapsule.Instance?.SendEvent(FishingEventConstants.EventRVFreeUpgradeGameplay[gameplayButtonIndex]);
+        DoUpgrade(gameplayButtonIndex);
+    }
 }

@@ -7,8 +7,6 @@ using Morrowbay.Game.Economy;
 using Morrowbay.Game.FishGen;
 using Morrowbay.Game.Scenery;
 
-#pragma warning disable CS0169, CS0414 // SKELETON: removed once the operations are built
-
 namespace Morrowbay.Game.Session;
 
 /// <summary>
@@ -22,7 +20,8 @@ namespace Morrowbay.Game.Session;
 /// Calls, in order: <see cref="Awake"/> (hides the template objects), <see cref="Start"/> (builds
 /// everything and loads the save), then every frame <see cref="Update"/> (interstitial delay) and
 /// <see cref="LateUpdate"/> (depth, counting); <see cref="OnApplicationPause"/> saves and reloads.
-/// Scene references are wired by the scene assembly and never set here.
+/// Scene references are wired by the scene assembly and never set here. The hook, the gallery, the
+/// options menu and the depth background may be left unwired: the board then runs without them.
 /// </remarks>
 public sealed partial class Fishing_BoardManager : Component
 {
@@ -104,8 +103,10 @@ public sealed partial class Fishing_BoardManager : Component
     /// <summary>Fish-type cursor of the fish generator.</summary>
     public int currentFishType;
 
+#pragma warning disable CS0169 // state of the fish generator
     /// <summary>Actor counter within the current fish type.</summary>
     private int currentFishCounter;
+#pragma warning restore CS0169
 
     /// <summary>Running value of the fish-value table.</summary>
     private ExponentNumber currentFishValue = new();
@@ -121,11 +122,13 @@ public sealed partial class Fishing_BoardManager : Component
     /// <summary>Scale given to new fish actors.</summary>
     private Vector3 currentFishScale = new(0.5f, 0.5f, 1f);
 
+#pragma warning disable CS0169 // state of the fish generator
     /// <summary>Material shared by the actors of one fish type.</summary>
     private Material? currentFishMaterial;
 
     /// <summary>Texture of the fish type being generated.</summary>
     private Texture2D? currentFishTexture;
+#pragma warning restore CS0169
 
     /// <summary>Not used by the game.</summary>
     public Fishing_Fish? tempFish;
@@ -239,8 +242,10 @@ public sealed partial class Fishing_BoardManager : Component
     /// <summary>Real time since start when the interstitial was requested.</summary>
     public float interstitialCalledTime;
 
+#pragma warning disable CS0169 // kept with the board's fields; nothing reads it
     /// <summary>Not used by the game.</summary>
     private int fishingSessions;
+#pragma warning restore CS0169
 
     /// <summary>Whether fish outside the view are hidden.</summary>
     public bool cullOffscreenFish = true;

@@ -13,6 +13,8 @@ public sealed class CommandLineOptionsTests
         { "--resolution 720x1280", o => o.ScreenWidth == 720 && o.ScreenHeight == 1280 },
         { "--resolution 100X8192", o => o.ScreenWidth == 100 && o.ScreenHeight == 8192 },
         { "--data-dir /tmp/some where --screenshot shot.png --report out.json", o => o.DataDir == "/tmp/some where" && o.ScreenshotPath == "shot.png" && o.ReportPath == "out.json" && !o.ReportToStdout },
+        { "--fish-maker --frames 60", o => o.FishMaker && o.Frames == 60 },
+        { "--headless --fish-sheet sheet.png", o => o.Headless && o.FishSheetPath == "sheet.png" },
         { "--help", o => o.ShowHelp },
     };
 
@@ -42,8 +44,8 @@ public sealed class CommandLineOptionsTests
         { "--headless=yes", "--headless: takes no value" },
         { "--frames 2 --frames 3", "--frames: given more than once" },
         { "--autoplay", "--autoplay: is not available yet" },
-        { "--fish-maker", "--fish-maker: is not available yet" },
-        { "--fish-sheet fish.png", "--fish-sheet: is not available yet" },
+        { "--fish-maker=yes", "--fish-maker: takes no value" },
+        { "--fish-sheet", "--fish-sheet: missing value" },
         { "--windowed", "--windowed: unknown option" },
         { "extra", "extra: unexpected argument" },
     };

@@ -41,6 +41,21 @@ public sealed class SoftwareRendererTests : IDisposable
         }
     }
 
+    /// <summary>Only the covered part of a target is drawn on; the rest must still show the background.</summary>
+    [Fact]
+    public void PixelsAwayFromTheSpritesKeepTheBackgroundColour()
+    {
+        _camera.BackgroundColor = Color.Blue;
+        AddSprite(Solid(2, 2, Color.Red), position: new Vector3(1, 1, 0));
+
+        var texture = SoftwareRenderer.RenderToNewTexture(_camera);
+
+        Assert.Equal(Color.Red, texture.GetPixel(4, 4));
+        Assert.Equal(Color.Blue, texture.GetPixel(0, 0));
+        Assert.Equal(Color.Blue, texture.GetPixel(7, 4));
+        Assert.Equal(Color.Blue, texture.GetPixel(4, 7));
+    }
+
     public static TheoryData<bool, float, (int X, int Y)> Orientations => new()
     {
         // flipX, rotation -> where the sprite's marked bottom-left texel ends up

@@ -49,7 +49,7 @@ public sealed class WorldBoardTests : IDisposable
         _culture.Dispose();
     }
 
-    [Fact(Skip = WorldScene.NeedsTheBoard)]
+    [Fact]
     public void AFishTouchingTheHookWhileCollectingIsHookedAndShowsItsValueOverTheHook()
     {
         Board.boardState = BoardState.Collecting;
@@ -70,7 +70,7 @@ public sealed class WorldBoardTests : IDisposable
     }
 
     /// <summary>Guards against the hook carrying more fish than its capacity when several touch it in one step.</summary>
-    [Fact(Skip = WorldScene.NeedsTheBoard)]
+    [Fact]
     public void FishTouchingAFullHookInTheSameStepAreLeftAlone()
     {
         Board.boardState = BoardState.Collecting;
@@ -86,7 +86,7 @@ public sealed class WorldBoardTests : IDisposable
         Assert.Equal(BoardState.GoingUp, Board.boardState);
     }
 
-    [Fact(Skip = WorldScene.NeedsTheBoard)]
+    [Fact]
     public void AFallingFishCanBeHookedAgainInTheNextTrip()
     {
         var fish = Board.fishes[0];
@@ -102,7 +102,7 @@ public sealed class WorldBoardTests : IDisposable
         Assert.Equal([fish], Board.collectedFish);
     }
 
-    [Fact(Skip = WorldScene.NeedsTheBoard)]
+    [Fact]
     public void OpeningTheGalleryShowsEachTypesCatchesAndACountedFishUpdatesItsEntry()
     {
         var gallery = Board.fishGalleryUI;
@@ -127,7 +127,7 @@ public sealed class WorldBoardTests : IDisposable
         Assert.Equal("$12", icon.fishValueText.Text);
     }
 
-    [Fact(Skip = WorldScene.NeedsTheBoard)]
+    [Fact]
     public void TheBackKeyLeavesTheGalleryAndTheOptionsMenuForTheMainMenu()
     {
         Board.SetBoardState(BoardState.Gallery);

@@ -22,12 +22,6 @@ namespace Morrowbay.Tests.World;
 /// </summary>
 public sealed class WorldScene : IDisposable
 {
-    /// <summary>
-    /// The skip reason of the tests that run the board's own catch counting and navigation: those
-    /// operations are built on the board's branch. Set to null once both branches are together.
-    /// </summary>
-    public const string? NeedsTheBoard = "runs once the board's catch counting and navigation are merged in";
-
     public WorldScene(Fishing_GameData? data = null, float dt = 1f / 60f)
     {
         Host = new TestHost(dt);

@@ -41,8 +41,8 @@ public static class SoftwareRenderer
     public static Texture2D RenderToNewTexture(Camera camera, string name = "")
     {
         var target = camera.TargetTexture ?? throw new InvalidOperationException($"the camera on \"{camera.GameObject.Name}\" has no render target");
-        // The render writes every pixel, so the new texture's bytes need no clearing first.
-        var texture = Texture2D.Uninitialized(target.Width, target.Height, name);
+        // The render writes every pixel: the bytes are made, uncleared, by the thread that renders them.
+        var texture = Texture2D.Deferred(target.Width, target.Height, name);
         texture.FilterMode = target.FilterMode;
         Render(camera, texture);
         return texture;
@@ -148,11 +148,28 @@ public static class SoftwareRenderer
             var surface = _surface is { } s && s.Width == texture.Width && s.Height == texture.Height
                 ? s
                 : _surface = new RenderSurface(texture.Width, texture.Height);
-            surface.Clear(clear);
+            surface.Clear(clear, Covered());
             foreach (var draw in draws)
                 ShaderFor(draw.Material).Draw(draw, surface);
             surface.CopyTo(texture);
             texture.Apply();
+        }
+
+        /// <summary>The pixels any of the draws can touch.</summary>
+        private RectInt Covered()
+        {
+            if (draws.Count == 0)
+                return default;
+            int x0 = int.MaxValue, y0 = int.MaxValue, x1 = int.MinValue, y1 = int.MinValue;
+            foreach (var d in draws)
+            {
+                x0 = Math.Min(x0, d.MinX);
+                y0 = Math.Min(y0, d.MinY);
+                x1 = Math.Max(x1, d.MaxX);
+                y1 = Math.Max(y1, d.MaxY);
+            }
+
+            return new RectInt(x0, y0, x1 - x0, y1 - y0);
         }
     }
 }

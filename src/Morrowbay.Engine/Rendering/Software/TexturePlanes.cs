@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Morrowbay.Engine.Rendering.Software;
@@ -10,6 +11,7 @@ public sealed class TexturePlanes
 {
     private static readonly ConditionalWeakTable<Texture2D, TexturePlanes> Cache = new();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private TexturePlanes(Texture2D texture)
     {
         Width = texture.Width;
@@ -20,6 +22,7 @@ public sealed class TexturePlanes
         G = new float[n];
         B = new float[n];
         A = new float[n];
+        Texels = new Vector4[n];
         var px = texture.Pixels;
         const float k = 1f / 255f;
         for (int i = 0; i < n; i++)
@@ -28,6 +31,7 @@ public sealed class TexturePlanes
             G[i] = px[i * 4 + 1] * k;
             B[i] = px[i * 4 + 2] * k;
             A[i] = px[i * 4 + 3] * k;
+            Texels[i] = new Vector4(R[i], G[i], B[i], A[i]);
         }
     }
 
@@ -44,6 +48,9 @@ public sealed class TexturePlanes
     public float[] B { get; }
 
     public float[] A { get; }
+
+    /// <summary>All four channels of each texel together, for samplers that read them at once.</summary>
+    public Vector4[] Texels { get; }
 
     /// <summary>The planes of a texture, rebuilt when its pixels were changed since.</summary>
     public static TexturePlanes Of(Texture2D texture)
