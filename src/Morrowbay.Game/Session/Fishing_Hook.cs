@@ -4,6 +4,7 @@ using Morrowbay.Engine.Animation;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.Rendering;
 using Morrowbay.Engine.UI;
+using BoardState = Morrowbay.Game.Session.Fishing_BoardManager.BoardState;
 
 namespace Morrowbay.Game.Session;
 
@@ -159,25 +160,25 @@ public sealed partial class Fishing_Hook : Component
         float glide = 2f * boardManager.gameData.translateMultiplier * dt;
         var state = boardManager.boardState;
 
-        if (state is Fishing_BoardManager.BoardState.GoingDown or Fishing_BoardManager.BoardState.Collecting)
+        if (state is BoardState.GoingDown or BoardState.Collecting)
         {
             var local = Transform.LocalPosition;
             local.Y = MoveTowards(local.Y, boardManager.gameData.hookInGamePosition.Y, glide);
             Transform.LocalPosition = local;
             FollowPointer();
         }
-        else if (state == Fishing_BoardManager.BoardState.GoingUp)
+        else if (state == BoardState.GoingUp)
         {
             Transform.Position = MoveTowards(Transform.Position, hookPosition, glide);
         }
 
-        if (state is not (Fishing_BoardManager.BoardState.GoingDown or Fishing_BoardManager.BoardState.Collecting or Fishing_BoardManager.BoardState.GoingUp))
+        if (!OnTrip(state))
         {
             hookPosition = originalHookPosition + (RodTipPosition() - originalHookConnectorPosition);
             Transform.Position = hookPosition;
         }
 
-        if (state == Fishing_BoardManager.BoardState.GoingUp)
+        if (state == BoardState.GoingUp)
             hookPosition.X = RodTipPosition().X - originalHookConnectorPosition.X + originalHookPosition.X;
 
         if (showSpecialText)
@@ -204,7 +205,7 @@ public sealed partial class Fishing_Hook : Component
             return;
         var rodTip = RodTipPosition();
         var connector = HookConnectorPosition();
-        if (boardManager.boardState is Fishing_BoardManager.BoardState.GoingDown or Fishing_BoardManager.BoardState.Collecting or Fishing_BoardManager.BoardState.GoingUp)
+        if (OnTrip(boardManager.boardState))
         {
             // Deep down the boat is far above the screen: the line needs to reach only a little above it.
             float top = MathF.Min(connector.Y + 2f * Screen.Height, rodTip.Y);
@@ -269,6 +270,9 @@ public sealed partial class Fishing_Hook : Component
     /// <summary>The point of the hook art where the line attaches; the hook's origin without art.</summary>
     private Vector3 HookConnectorPosition() =>
         hookPrefab?.hookConnector is { } connector ? connector.Transform.Position : Transform.Position;
+
+    /// <summary>The states in which the hook is down in the sea.</summary>
+    private static bool OnTrip(BoardState state) => state is BoardState.GoingDown or BoardState.Collecting or BoardState.GoingUp;
 
     private static float MoveTowards(float current, float target, float maxStep) =>
         MathF.Abs(target - current) <= maxStep ? target : current + MathF.Sign(target - current) * maxStep;

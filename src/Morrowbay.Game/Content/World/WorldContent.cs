@@ -147,6 +147,7 @@ public static partial class WorldContent
             OutlineColor = new Color(0.05f, 0.16f, 0.33f),
         });
         text.Rect.SizeDelta = new Vector2(700f, 90f);
+        textObject.SetActive(false);
 
         return hookObject.AddComponent(new Fishing_Hook
         {
