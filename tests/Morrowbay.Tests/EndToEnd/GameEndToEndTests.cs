@@ -1,6 +1,7 @@
 using Morrowbay.Engine.Platform;
 using Morrowbay.Game.Core;
 using Morrowbay.Game.Economy;
+using Morrowbay.Tests.TestSupport;
 using Xunit;
 using BoardState = Morrowbay.Game.Session.Fishing_BoardManager.BoardState;
 
@@ -8,14 +9,14 @@ namespace Morrowbay.Tests.EndToEnd;
 
 public sealed class GameEndToEndTests
 {
-    private const string WaitingForTheWorld = "the hook, fish actors, background, gallery and options menu are still skeletons in this build";
 
     private static double Amount(ExponentNumber money) => money.GetNumber() * Math.Pow(10, money.GetExponent());
 
-    [Fact(Skip = WaitingForTheWorld)]
+    [Fact]
     public void ANewPlayerStartsUpFishesAndClaimsTheCatchOnce()
     {
         using var session = new GameSession();
+        using var errors = new LogCapture(LogLevel.Error);
 
         session.StartUp();
         Assert.Equal(0, Log.ErrorCount);
@@ -41,11 +42,11 @@ public sealed class GameEndToEndTests
         var saved = Fishing_SaveData.FromBytes(File.ReadAllBytes(session.SavePath));
         Assert.Equal(80 + claim, Amount(saved.userMoney), 0.01);
         Assert.Equal(caught, saved.totalCollectedFish);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Empty(errors.Lines);
     }
 
     /// <summary>Guards against the logo fading on its own at start, which ended loading before the fish were made.</summary>
-    [Fact(Skip = WaitingForTheWorld)]
+    [Fact]
     public void AReturningPlayerIsOfferedTheOfflineEarningsWhenTheLogoHasFaded()
     {
         var save = new Fishing_SaveData { dateTime = DateTime.Now.AddHours(-3), firstLoad = false };
@@ -70,7 +71,7 @@ public sealed class GameEndToEndTests
     }
 
     /// <summary>Guards against a damaged progress save stopping the start or being overwritten unseen.</summary>
-    [Fact(Skip = WaitingForTheWorld)]
+    [Fact]
     public void ADamagedSaveFileIsSetAsideAndTheGameStillStarts()
     {
         byte[] damaged = [0x00, 0x01, 0x02, 0x03, 0xFF, 0xFE];

@@ -65,26 +65,6 @@ internal static class GameArt
         return Pivoted(p, "surface", new Vector2(0.5f, 0.6f));
     });
 
-    /// <summary>A plump little fishing boat with a rod; pivot at the water line.</summary>
-    public static Sprite Boat => Get("boat", () =>
-    {
-        var p = new Painter(420, 300);
-        var hull = new Polygon(new Vector2[] { new(20, 150), new(400, 150), new(350, 40), new(70, 40) });
-        p.Stroke(hull, 12, Outline);
-        p.Fill(hull, Paint.Linear(new Vector2(0, 40), new Vector2(0, 150), Color.FromHex("#D9544A"), Coral));
-        p.Fill(new RoundedRect(new Vector2(30, 120), new Vector2(360, 22), 8), Color.White);
-        p.Fill(new Circle(new Vector2(130, 95), 16), Outline);
-        p.Fill(new Circle(new Vector2(130, 95), 10), SkyLow);
-        p.Fill(new Circle(new Vector2(200, 95), 16), Outline);
-        p.Fill(new Circle(new Vector2(200, 95), 10), SkyLow);
-        var cabin = new RoundedRect(new Vector2(230, 150), new Vector2(120, 100), 14);
-        p.Stroke(cabin, 10, Outline);
-        p.Fill(cabin, Color.FromHex("#FFF1C1"));
-        p.Fill(new RoundedRect(new Vector2(250, 185), new Vector2(80, 45), 8), SkyTop);
-        p.Fill(new RoundedRect(new Vector2(220, 240), new Vector2(140, 22), 10), Navy);
-        return Pivoted(p, "boat", new Vector2(0.5f, 0.2f));
-    });
-
     /// <summary>A golden hook with a red float; pivot at the ring where the line ties on.</summary>
     public static Sprite Hook => Get("hook", () =>
     {
@@ -97,52 +77,6 @@ internal static class GameArt
         p.Fill(new RoundedRect(new Vector2(25, 58), new Vector2(40, 40), 0), new Color(0, 0, 0, 0));
         p.Fill(new Polygon(new Vector2[] { new(8, 60), new(22, 50), new(8, 40) }), Outline);
         return Pivoted(p, "hook", new Vector2(0.5f, 0.88f));
-    });
-
-    /// <summary>A round rock, white so the water colour tints it.</summary>
-    public static Sprite Rock(int variant) => Get("rock" + variant, () =>
-    {
-        var p = new Painter(220, 260);
-        var rng = new Random(17 + variant);
-        var points = new List<Vector2>();
-        for (int i = 0; i < 9; i++)
-        {
-            float a = i / 9f * MathF.Tau;
-            float r = 80 + rng.Next(0, 30);
-            points.Add(new Vector2(110 + MathF.Cos(a) * r * 0.9f, 130 + MathF.Sin(a) * r * 1.2f));
-        }
-
-        p.Fill(new Polygon(points), new Color(0.78f, 0.8f, 0.85f, 1f));
-        p.Fill(new Circle(new Vector2(85, 170), 26), Color.White.WithAlpha(0.5f));
-        return p.ToSprite("rock" + variant);
-    });
-
-    /// <summary>Wavy sea grass.</summary>
-    public static Sprite Weed(int variant) => Get("weed" + variant, () =>
-    {
-        var p = new Painter(120, 260);
-        for (int s = 0; s < 3; s++)
-        {
-            float x0 = 30 + s * 30;
-            for (int i = 0; i < 12; i++)
-            {
-                float y = i * 20;
-                var a = new Vector2(x0 + 12 * MathF.Sin(i * 0.8f + s + variant), y);
-                var b = new Vector2(x0 + 12 * MathF.Sin((i + 1) * 0.8f + s + variant), y + 20);
-                p.Fill(new Capsule(a, b, 9 - i * 0.5f), variant % 2 == 0 ? Leaf : Color.FromHex("#2EC4B6"));
-            }
-        }
-
-        return Pivoted(p, "weed" + variant, new Vector2(0.5f, 0f));
-    });
-
-    /// <summary>A light ray backdrop, white so the tile colour tints it.</summary>
-    public static Sprite WaterTile(int variant) => Get("water" + variant, () =>
-    {
-        var p = new Painter(28, 16);
-        p.Clear(Color.White);
-        p.Fill(new Polygon(new Vector2[] { new(4 + variant * 6, 16), new(9 + variant * 6, 16), new(6 + variant * 6, 0), new(2 + variant * 6, 0) }), new Color(1, 1, 1, 0.93f) with { R = 0.93f, G = 0.96f });
-        return p.ToSprite("water" + variant);
     });
 
     /// <summary>A soft rounded panel face, white for tints.</summary>

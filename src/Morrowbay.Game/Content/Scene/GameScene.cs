@@ -6,6 +6,7 @@ using Morrowbay.Engine.UI;
 using Morrowbay.Game.Content.Audio;
 using Morrowbay.Game.Content.Fish;
 using Morrowbay.Game.Content.Ui;
+using Morrowbay.Game.Content.World;
 using Morrowbay.Game.Core;
 using Morrowbay.Game.Economy;
 using Morrowbay.Game.FishGen;
@@ -52,7 +53,6 @@ public static class GameScene
         menu.Build(ui.Transform, () => board, () => game);
 
         var popups = Canvas("Popup Canvas", 20);
-        var gallery = MenuPanels.Gallery(popups.Transform, () => board);
         var options = MenuPanels.Options(popups.Transform, () => board, () => game);
         var rateUs = ClaimPopups.RateUs(popups.Transform, () => board);
         var claim = ClaimPopups.Popup(popups.Transform, "Claim Popup", "GREAT CATCH!", "Your catch is worth", m => board.ClaimSessionMoney(m));
@@ -77,7 +77,6 @@ public static class GameScene
             countedFishParent = trip.CountedFishParent,
             claimPopup = claim,
             countedFishPrefab = TripPanels.CountedFishTemplate(),
-            fishGalleryUI = gallery,
             topUIContainer = menu.TopBar,
             bottomUIContainer = menu.BottomBar,
             offlineUI = offline,
@@ -90,9 +89,9 @@ public static class GameScene
         board.hook = WorldRig.Hook(board, camera, ui.Transform, boardObject.Transform);
         // The ring draws from the board's random table in its start, so it wakes with the board, after it.
         board.backgroundManager = WorldRig.Background(board, boardObject.Transform);
+        board.fishGalleryUI = WorldContent.CreateGalleryPanel(popups.Transform, board);
         claim.boardManager = board;
         offline.boardManager = board;
-        gallery.boardManager = board;
 
         var loading = new LoadingScreen();
         loading.Build();
@@ -105,9 +104,12 @@ public static class GameScene
     {
         WorldRig.DressGameData(data);
         MainMenuLayout.DressGameData(data);
-        MenuPanels.DressGameData(data);
         data.soundData ??= AudioContent.CreateSoundData();
-        data.localizationData ??= new LocalizationData();
+        // The game's one localised text: the word after the next multiplier in the gallery.
+        data.localizationData ??= new LocalizationData
+        {
+            textData = [new LocalizationTextData { key = "bonus", value = "BONUS", color = GameArt.Plum, font = "Round Bold", fontSize = 30 }],
+        };
         data.versionData ??= new CommonVersionData();
     }
 
