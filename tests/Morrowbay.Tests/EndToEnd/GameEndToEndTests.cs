@@ -70,6 +70,32 @@ public sealed class GameEndToEndTests
         Assert.Equal(0, Log.ErrorCount);
     }
 
+    [Fact]
+    public void TheMenuButtonsOpenTheGalleryAndTheOptionsAndLeadBack()
+    {
+        using var session = new GameSession();
+        session.StartUp();
+
+        session.TapOn("Game Canvas/Main Menu/Gallery Button");
+        session.Host.Step(2);
+        Assert.Equal(BoardState.Gallery, session.State);
+        Assert.True(session.Board.fishGalleryUI.GameObject.ActiveInHierarchy);
+        Assert.Equal(session.Board.GetTotalFishTypes(), session.Board.fishGalleryUI.fishGalleryIcons.Count);
+        session.TapOn("Popup Canvas/Fish Gallery/Back");
+        session.Host.Step(2);
+        Assert.Equal(BoardState.ReadyToPlay, session.State);
+
+        session.TapOn("Game Canvas/Main Menu/Options Button");
+        session.Host.Step(2);
+        Assert.Equal(BoardState.Options, session.State);
+        Assert.True(session.Board.optionsMenuUI.GameObject.ActiveInHierarchy);
+        session.TapOn("Popup Canvas/Options Menu/Panel/Close Button");
+        session.Host.Step(2);
+        Assert.Equal(BoardState.ReadyToPlay, session.State);
+        Assert.False(session.Board.optionsMenuUI.GameObject.ActiveInHierarchy);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
     /// <summary>Guards against a damaged progress save stopping the start or being overwritten unseen.</summary>
     [Fact]
     public void ADamagedSaveFileIsSetAsideAndTheGameStillStarts()
