@@ -70,8 +70,18 @@ public sealed class FishPartShader : SoftwareShader
                     continue;
                 var maskY = AxisTap.At(v, rect.Y, rect.Height, true);
                 var patternY = AxisTap.At(v, patternTile.Y, patternTile.Height, true);
+                // Only the columns whose texels reach the painted part of the two texture rows.
+                int lo = Math.Min(planes.RowStart[maskY.A], planes.RowStart[maskY.B]);
+                int hi = Math.Max(planes.RowEnd[maskY.A], planes.RowEnd[maskY.B]);
+                if (hi < lo)
+                    continue;
+                int first = 0, last = columns - 1;
+                while (first <= last && Misses(maskX[first], lo, hi))
+                    first++;
+                while (last >= first && Misses(maskX[last], lo, hi))
+                    last--;
                 int row = (y * surface.Width + draw.MinX) * 4;
-                for (int c = 0; c < columns; c++)
+                for (int c = first; c <= last; c++)
                 {
                     if (maskX[c].Inside)
                         shade.Blend(surface.Pixels, row + c * 4, maskX[c], maskY, patternX[c], patternY);
@@ -103,10 +113,12 @@ public sealed class FishPartShader : SoftwareShader
 
     private static Vector3 ToVector(Color c) => new(c.R, c.G, c.B);
 
+    private static bool Misses(AxisTap x, int lo, int hi) => !x.Inside || (x.A < lo && x.B < lo) || (x.A > hi && x.B > hi);
+
     /// <summary>The two neighbouring texels along one axis of a bilinear sample inside a span, and the weight between them.</summary>
     private readonly record struct AxisTap(int A, int B, float T, bool Inside)
     {
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public static AxisTap At(float coordinate, int offset, int size, bool inside)
         {
             if (size <= 0)
@@ -121,7 +133,7 @@ public sealed class FishPartShader : SoftwareShader
     /// <summary>What one pixel of a part needs: the planes, the tints, and the blend over the surface.</summary>
     private readonly struct PixelShade(TexturePlanes mask, TexturePlanes? pattern, Vector3 red, Vector3 green, Vector3 blue, Vector3 tint, float tintAlpha)
     {
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Blend(float[] dst, int i, AxisTap x, AxisTap y, AxisTap patternX, AxisTap patternY)
         {
             var texel = Sample(mask, x, y);
@@ -149,7 +161,7 @@ public sealed class FishPartShader : SoftwareShader
             dst[i + 3] = alpha + dst[i + 3] * keep;
         }
 
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private static Vector4 Sample(TexturePlanes planes, AxisTap x, AxisTap y)
         {
             var texels = planes.Texels;

@@ -23,6 +23,7 @@ public sealed class TexturePlanes
         B = new float[n];
         A = new float[n];
         Texels = new Vector4[n];
+
         var px = texture.Pixels;
         const float k = 1f / 255f;
         for (int i = 0; i < n; i++)
@@ -32,6 +33,23 @@ public sealed class TexturePlanes
             B[i] = px[i * 4 + 2] * k;
             A[i] = px[i * 4 + 3] * k;
             Texels[i] = new Vector4(R[i], G[i], B[i], A[i]);
+        }
+
+        RowStart = new int[Height];
+        RowEnd = new int[Height];
+        for (int y = 0; y < Height; y++)
+        {
+            int start = int.MaxValue, end = int.MinValue;
+            for (int x = 0; x < Width; x++)
+            {
+                if (px[(y * Width + x) * 4 + 3] == 0)
+                    continue;
+                start = Math.Min(start, x);
+                end = x;
+            }
+
+            RowStart[y] = start;
+            RowEnd[y] = end;
         }
     }
 
@@ -48,6 +66,12 @@ public sealed class TexturePlanes
     public float[] B { get; }
 
     public float[] A { get; }
+
+    /// <summary>The first texel of each row that is not fully transparent (int.MaxValue for an empty row).</summary>
+    public int[] RowStart { get; }
+
+    /// <summary>The last texel of each row that is not fully transparent (int.MinValue for an empty row).</summary>
+    public int[] RowEnd { get; }
 
     /// <summary>All four channels of each texel together, for samplers that read them at once.</summary>
     public Vector4[] Texels { get; }
