@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
+using Morrowbay.Game.Content.Scene;
+using Morrowbay.Tests.Services;
 using Xunit;
 
 namespace Morrowbay.Tests.App;
@@ -37,6 +39,24 @@ public sealed class RunReportTests : IDisposable
         Assert.False(root.TryGetProperty("drawMs", out _));
         Assert.False(root.TryGetProperty("gameState", out _));
         Assert.False(root.TryGetProperty("screenshot", out _));
+    }
+
+    [Fact]
+    public void AGameRunReportsWhatThePlayerSeesAfterLoading()
+    {
+        var options = CommandLineOptions.Parse(new[] { "--headless", "--frames", "200", "--dt", "0.0166667", "--data-dir", _folder });
+        var settings = new GameSceneSettings { ReachabilityUrl = LoopbackHttpServer.RefusedUrl() };
+        var report = new GameRunner(options, new HeadlessBackend(), host => GameScene.Build(host, settings)).Run();
+
+        Assert.Equal(0, report.Errors);
+        Assert.Equal("InGame", report.GameState);
+        Assert.Equal("ReadyToPlay", report.BoardState);
+        Assert.Equal("$80", report.Money);
+        Assert.Equal((8f, 1), (report.MoneyNumber, report.MoneyExponent));
+        Assert.Equal([0, 0, 0], report.Levels!);
+        Assert.Equal((0, 0, 0), (report.Claims, report.FishCaught, report.FishTypesCaught));
+        Assert.Equal((80, 0), (report.TexturesGenerated, report.TexturesLoaded));
+        Assert.True(report.StartupMs > 0);
     }
 
     [Fact]
