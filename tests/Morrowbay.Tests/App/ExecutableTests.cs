@@ -21,6 +21,7 @@ public sealed class ExecutableTests : IDisposable
         Assert.Single(lines);
         using var json = JsonDocument.Parse(lines[0]);
         Assert.Equal(20, json.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(0, json.RootElement.GetProperty("errors").GetInt32());
         Assert.Equal("Loading", json.RootElement.GetProperty("gameState").GetString());
         Assert.True(File.Exists(Path.Combine(_folder, "log.txt")));
     }
