@@ -36,7 +36,8 @@ internal sealed class TripPanels
         FishCount = Text("Fish Count", counter.Transform, Centre, new Vector2(50, 0), new Vector2(280, 110), "0/0", 80, Color.White);
 
         Counting = Stretched("Counting", canvas);
-        Text("Counting Title", Counting.Transform, Top, new Vector2(0, -330), new Vector2(900, 90), "YOUR CATCH", 64, GameArt.Sun);
+        // Over the bright sky the yellow title needs its dark edge.
+        Text("Counting Title", Counting.Transform, Top, new Vector2(0, -330), new Vector2(900, 90), "YOUR CATCH", 64, GameArt.Sun).OutlineColor = GameArt.Outline.WithAlpha(0.8f);
         CountingTotal = Text("Counting Total", Counting.Transform, Top, new Vector2(0, -450), new Vector2(1000, 150), "", 120, Color.White);
         CountingPerFish = Text("Counting Per Fish", Counting.Transform, Top, new Vector2(0, -560), new Vector2(900, 80), "", 56, Color.White);
 
