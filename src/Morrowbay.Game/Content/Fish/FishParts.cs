@@ -32,6 +32,13 @@ internal static class FishParts
 
     public static ObjectMakerPart[] Create()
     {
+        // Thirty-odd pictures painted shape by shape: each on its own core, they cost a fraction of a second.
+        var bodies = Task.Run(FishBodyArt.Create);
+        var tails = Task.Run(FishTailArt.Create);
+        var dorsals = Task.Run(FishFinArt.CreateDorsal);
+        var eyes = Task.Run(FishFaceArt.CreateEyes);
+        var sideFins = Task.Run(FishFinArt.CreateSide);
+        var markings = Task.Run(FishFaceArt.CreateMarkings);
         var pattern = FishPatternArt.Create();
         var atlas = new Vector2(FishPatternArt.TilesX, FishPatternArt.TilesY);
         ObjectMakerPart Part(int index, string name, Sprite[] sprites, Vector4 scale, float align, bool pattern_ = true) => new()
@@ -49,12 +56,12 @@ internal static class FishParts
 
         var parts = new[]
         {
-            Part(Body, "Body", FishBodyArt.Create(), new Vector4(0.82f, 0.8f, 1f, 1f), 0.5f),
-            Part(Tail, "Tail", FishTailArt.Create(), new Vector4(0.7f, 0.7f, 1f, 1f), 1f),
-            Part(Dorsal, "Top Fin", FishFinArt.CreateDorsal(), new Vector4(0.7f, 0.75f, 1f, 1f), 0.5f),
-            Part(Eye, "Eye", FishFaceArt.CreateEyes(), new Vector4(0.8f, 0.8f, 1f, 1f), 0.5f, pattern_: false),
-            Part(SideFin, "Side Fin", FishFinArt.CreateSide(), new Vector4(0.7f, 0.7f, 1f, 1f), 1f),
-            Part(Marking, "Marking", FishFaceArt.CreateMarkings(), new Vector4(0.8f, 0.8f, 1f, 1f), 0.5f, pattern_: false),
+            Part(Body, "Body", bodies.Result, new Vector4(0.82f, 0.8f, 1f, 1f), 0.5f),
+            Part(Tail, "Tail", tails.Result, new Vector4(0.7f, 0.7f, 1f, 1f), 1f),
+            Part(Dorsal, "Top Fin", dorsals.Result, new Vector4(0.7f, 0.75f, 1f, 1f), 0.5f),
+            Part(Eye, "Eye", eyes.Result, new Vector4(0.8f, 0.8f, 1f, 1f), 0.5f, pattern_: false),
+            Part(SideFin, "Side Fin", sideFins.Result, new Vector4(0.7f, 0.7f, 1f, 1f), 1f),
+            Part(Marking, "Marking", markings.Result, new Vector4(0.8f, 0.8f, 1f, 1f), 0.5f, pattern_: false),
         };
 
         // Body, dorsal fin and side fin wear the group's body colour; eye and marking never do.
