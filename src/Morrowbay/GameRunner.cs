@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
+using Morrowbay.Engine.Rendering;
 using Morrowbay.Engine.Raylib;
 
 namespace Morrowbay;
@@ -108,7 +109,7 @@ public sealed class GameRunner
 
         try
         {
-            PngWriter.Write(path, image);
+            AtomicFile.WriteAllBytes(path, PngCodec.Encode(image));
             Log.Info("Screenshot saved to {0} ({1} x {2})", path, image.Width, image.Height);
             return true;
         }
