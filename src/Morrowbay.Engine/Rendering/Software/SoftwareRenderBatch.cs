@@ -1,23 +1,24 @@
 namespace Morrowbay.Engine.Rendering.Software;
 
 /// <summary>
-/// Renders collected while the batch is open; <see cref="Complete"/> (or disposing) runs their pixel
-/// work in parallel and returns once every texture is filled.
+/// Renders collected while the batch is open. Each render's pixel work starts on a worker as soon
+/// as its draws are captured, so it overlaps the capture of the next ones; <see cref="Complete"/>
+/// (or disposing) returns once every texture is filled.
 /// </summary>
 public sealed class SoftwareRenderBatch : IDisposable
 {
-    private readonly List<SoftwareRenderer.RenderJob> _jobs = new();
+    private readonly List<Task> _work = new();
     private readonly Action _closed;
     private bool _done;
 
     internal SoftwareRenderBatch(Action closed) => _closed = closed;
 
-    public int Count => _jobs.Count;
+    public int Count => _work.Count;
 
     internal void Add(SoftwareRenderer.RenderJob job)
     {
         ObjectDisposedException.ThrowIf(_done, this);
-        _jobs.Add(job);
+        _work.Add(Task.Run(job.Run));
     }
 
     public void Complete()
@@ -26,8 +27,8 @@ public sealed class SoftwareRenderBatch : IDisposable
             return;
         _done = true;
         _closed();
-        Parallel.ForEach(_jobs, static job => job.Run());
-        _jobs.Clear();
+        Task.WaitAll(_work);
+        _work.Clear();
     }
 
     public void Dispose() => Complete();
