@@ -1,6 +1,8 @@
 using Morrowbay.Engine.Platform;
 using Morrowbay.Game.Content.Autoplay;
+using Morrowbay.Engine.UI;
 using Xunit;
+using BoardState = Morrowbay.Game.Session.Fishing_BoardManager.BoardState;
 
 namespace Morrowbay.Tests.EndToEnd;
 
@@ -29,6 +31,29 @@ public sealed class AutoplayTests
         Assert.Equal(first.Levels, second.Levels);
         Assert.Equal(first.Money, second.Money);
         Assert.Equal(first.FishCaught, second.FishCaught);
+    }
+
+    [Fact]
+    public void AnOfferedVideoIsWatchedAndWithoutARewardTheClaimIsTakenAtOnePerOne()
+    {
+        using var session = new GameSession();
+        session.StartUp();
+        // An ad network with a video ready: the ×2/×3 offers can be pressed.
+        session.Board.RewardedVideoAvailable(true);
+        var popup = session.Board.claimPopup.GameObject;
+        var clicks = new List<(string Button, int Frame)>();
+        foreach (var button in popup.GetComponentsInChildren<Button>(includeInactive: true))
+            button.Clicked += () => clicks.Add((button.Name, session.Host.NextFrame));
+        session.Host.Host.InputSources.Add(new AutoPlayer());
+
+        session.Host.StepUntil(() => session.State == BoardState.Claim, maxFrames: 8000);
+        session.Host.StepUntil(() => session.State != BoardState.Claim, maxFrames: 1000);
+
+        Assert.Equal(2, clicks.Count);
+        Assert.EndsWith("Offer Button", clicks[0].Button);
+        Assert.Equal("Claim Button", clicks[1].Button);
+        Assert.InRange(clicks[1].Frame - clicks[0].Frame, AutoPlayer.RewardWaitFrames, AutoPlayer.RewardWaitFrames + 5);
+        Assert.Equal(0, Log.ErrorCount);
     }
 
     private static Outcome Play()
