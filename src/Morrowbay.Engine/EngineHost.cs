@@ -46,6 +46,9 @@ public sealed class EngineHost : IDisposable
 
     public InputState InputState { get; } = new();
 
+    /// <summary>Sources of synthetic input, asked in order right after the backend samples its input.</summary>
+    public List<IInputSource> InputSources { get; } = new();
+
     public CoroutineScheduler Coroutines { get; }
 
     public Physics2DWorld Physics { get; } = new();
@@ -80,7 +83,8 @@ public sealed class EngineHost : IDisposable
     /// Runs one frame. The order is fixed and is the engine's contract with the game:
     /// <list type="number">
     /// <item>time advances;</item>
-    /// <item>input is sampled and the UI gets its pointer events (clicks, drags, wheel);</item>
+    /// <item>input is sampled: the backend's first, then each of <see cref="InputSources"/> adds its own
+    /// events; the UI gets its pointer events (clicks, drags, wheel);</item>
     /// <item>pending starts run;</item>
     /// <item>the physics step moves bodies and reports new trigger contacts;</item>
     /// <item>updates;</item>
@@ -101,6 +105,8 @@ public sealed class EngineHost : IDisposable
 
         InputState.BeginSample();
         Backend.SampleInput(InputState);
+        foreach (var source in InputSources)
+            AddSourceInput(source);
         Ui.DispatchPointer(this);
 
         Scene.RunPendingStarts();
@@ -173,6 +179,19 @@ public sealed class EngineHost : IDisposable
         catch (Exception e)
         {
             Log.Exception(e, $"{what} of {component}");
+        }
+    }
+
+    /// <summary>A failing input source is logged as an error line and the frame goes on without its events.</summary>
+    private void AddSourceInput(IInputSource source)
+    {
+        try
+        {
+            source.AddInput(this, InputState);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"the input of {source}");
         }
     }
 

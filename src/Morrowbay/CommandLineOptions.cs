@@ -21,7 +21,7 @@ public sealed record CommandLineOptions
           --resolution WxH    logical screen in pixels, each side 100..8192 (default: 1080x1920)
           --screenshot FILE   save the logical screen as a PNG after the last frame (window only)
           --report FILE|-     write a JSON run report at exit (to standard output for "-")
-          --autoplay          let the built-in player play (not available yet)
+          --autoplay          let the built-in player play (taps and drags as a person would)
           --fish-maker        open the fish design tool instead of the game
           --fish-sheet FILE   write every fish picture of the game as one captioned PNG sheet, then exit
           --help              print this help and exit
@@ -52,6 +52,9 @@ public sealed record CommandLineOptions
     public bool ReportToStdout => ReportPath == "-";
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>The built-in player plays the game.</summary>
+    public bool Autoplay { get; init; }
 
     /// <summary>Opens the fish design tool instead of the game.</summary>
     public bool FishMaker { get; init; }
@@ -133,7 +136,8 @@ public sealed record CommandLineOptions
                     break;
                 case "--autoplay":
                     NoValue();
-                    throw new CommandLineException($"{name}: is not available yet");
+                    options = options with { Autoplay = true };
+                    break;
                 case "--fish-maker":
                     NoValue();
                     options = options with { FishMaker = true };

@@ -2,6 +2,7 @@ using System.Text;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.Raylib;
+using Morrowbay.Game.Content.Autoplay;
 using Morrowbay.Game.Content.Tools;
 using Morrowbay.Game.Content.Scene;
 
@@ -39,6 +40,8 @@ public static class Program
                 return FishSheetCommand.Run(options, sheet);
             IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
             Action<EngineHost> scene = options.FishMaker ? FishDesignToolScene.Build : GameScene.Build;
+            if (options.Autoplay && !options.FishMaker)
+                scene = WithAutoPlayer(scene);
             var report = new GameRunner(options, backend, scene).Run();
             WriteReport(options, report);
             return options.ScreenshotPath is not null && report.Screenshot is null ? 1 : 0;
@@ -58,6 +61,13 @@ public static class Program
             Log.CloseFile();
         }
     }
+
+    /// <summary>Builds the scene and lets the built-in player add its taps and drags to every frame's input.</summary>
+    private static Action<EngineHost> WithAutoPlayer(Action<EngineHost> build) => host =>
+    {
+        build(host);
+        host.InputSources.Add(new AutoPlayer());
+    };
 
     private static void WriteReport(CommandLineOptions options, RunReport report)
     {

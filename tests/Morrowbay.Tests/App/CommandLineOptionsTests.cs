@@ -15,7 +15,8 @@ public sealed class CommandLineOptionsTests
         { "--data-dir /tmp/some where --screenshot shot.png --report out.json", o => o.DataDir == "/tmp/some where" && o.ScreenshotPath == "shot.png" && o.ReportPath == "out.json" && !o.ReportToStdout },
         { "--fish-maker --frames 60", o => o.FishMaker && o.Frames == 60 },
         { "--headless --fish-sheet sheet.png", o => o.Headless && o.FishSheetPath == "sheet.png" },
-        { "--help", o => o.ShowHelp },
+        { "--headless --autoplay --frames 36000", o => o.Autoplay && o.Headless && o.Frames == 36000 },
+        { "--help", o => o.ShowHelp && !o.Autoplay },
     };
 
     public static TheoryData<string, string> BadArguments() => new()
@@ -43,7 +44,7 @@ public sealed class CommandLineOptionsTests
         { "--headless --screenshot a.png", "--screenshot:" },
         { "--headless=yes", "--headless: takes no value" },
         { "--frames 2 --frames 3", "--frames: given more than once" },
-        { "--autoplay", "--autoplay: is not available yet" },
+        { "--autoplay=yes", "--autoplay: takes no value" },
         { "--fish-maker=yes", "--fish-maker: takes no value" },
         { "--fish-sheet", "--fish-sheet: missing value" },
         { "--windowed", "--windowed: unknown option" },
@@ -68,7 +69,7 @@ public sealed class CommandLineOptionsTests
 
     [Theory]
     [InlineData("--frames x")]
-    [InlineData("--autoplay")]
+    [InlineData("--dt 0")]
     [InlineData("--bogus")]
     public void ProgramExitsWithCodeTwoAndOneStderrLine(string line)
     {

@@ -1,0 +1,243 @@
+using System.Numerics;
+using Morrowbay.Engine;
+using Morrowbay.Engine.UI;
+using Morrowbay.Game.Economy;
+using Morrowbay.Game.Session;
+using BoardState = Morrowbay.Game.Session.Fishing_BoardManager.BoardState;
+
+namespace Morrowbay.Game.Content.Autoplay;
+
+/// <summary>
+/// The built-in player. It looks at what the screen shows and plays with the pointer as a person
+/// does: it taps where buttons are drawn and drags the hook sideways toward the nearest fish below
+/// it. It starts trips, takes the ×2/×3 offer when a video can be watched (×1 when no reward comes),
+/// buys the cheapest upgrade it can afford, says "later" to the rate-us panel and leaves any other
+/// menu with its close or back button. It counts frames, never the clock, so a run with a fixed
+/// frame delta plays the same every time.
+/// </summary>
+public sealed class AutoPlayer : IInputSource
+{
+    /// <summary>Frames to wait after a tap before the next decision: menus and popups animate in.</summary>
+    public const int SettleFrames = 20;
+
+    /// <summary>Frames to wait for the reward of a watched offer before claiming ×1.</summary>
+    public const int RewardWaitFrames = 180;
+
+    /// <summary>Most pointer travel in one frame of a drag, in logical pixels.</summary>
+    public const float MaxDragStep = 30f;
+
+    private static readonly string[] LeaveButtonNames = ["Close Button", "Back", "Later Button"];
+
+    private int _frame;
+    private int _nextDecision;
+    private Vector2? _releaseAt;
+    private bool _holding;
+    private Vector2 _pointer;
+    private Fishing_ClaimMoneyManager? _offerTakenOn;
+    private int _offerTakenFrame;
+
+    /// <summary>Where each fish was drawn in the last frame of steering, to tell how it moves.</summary>
+    private Dictionary<Fishing_Fish, Vector2> _lastSeen = new();
+
+    /// <summary>Taps made so far.</summary>
+    public int Taps { get; private set; }
+
+    public void AddInput(EngineHost host, InputState input)
+    {
+        _frame++;
+        if (_releaseAt is { } up)
+        {
+            input.Release(up);
+            _releaseAt = null;
+            return;
+        }
+
+        if (Fishing_GameManager.Instance is not { boardManager: { } board } game || game.loadingUI is { ActiveInHierarchy: true })
+            return;
+
+        var state = board.boardState;
+        if (state is BoardState.GoingDown or BoardState.Collecting)
+        {
+            Steer(host, board, input);
+            return;
+        }
+
+        if (_holding)
+        {
+            input.Release(_pointer);
+            _holding = false;
+            return;
+        }
+
+        if (_frame < _nextDecision)
+            return;
+
+        if (Decide(host, board) is { } target)
+            Tap(input, target);
+    }
+
+    /// <summary>Where to tap now, or null to wait.</summary>
+    private Vector2? Decide(EngineHost host, Fishing_BoardManager board)
+    {
+        if (board.boardState is not (BoardState.Claim or BoardState.Offline))
+            _offerTakenOn = null;
+        switch (board.boardState)
+        {
+            case BoardState.ReadyToPlay:
+                return CheapestAffordableUpgrade(board) ?? Shown(board.tapToFish.Transform.Find("Tap Area")?.GameObject);
+            case BoardState.Claim:
+                return ClaimChoice(board.claimPopup);
+            case BoardState.Offline:
+                return ClaimChoice(board.offlineUI);
+            case BoardState.RateUs or BoardState.Gallery or BoardState.Options:
+                return LeaveButton(host);
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>The ×2 or ×3 offer while a video can be watched; ×1 when it cannot or no reward came in time.</summary>
+    private Vector2? ClaimChoice(Fishing_ClaimMoneyManager popup)
+    {
+        if (!popup.GameObject.ActiveInHierarchy)
+            return null;
+        var buttons = popup.GameObject.GetComponentsInChildren<Button>();
+        if (_offerTakenOn == popup)
+        {
+            // An offer was taken: its reward gets a few seconds before the player settles for ×1.
+            if (_frame - _offerTakenFrame < RewardWaitFrames)
+                return null;
+        }
+        else if (buttons.FirstOrDefault(b => b.Name.EndsWith("Offer Button", StringComparison.Ordinal) && b.Interactable) is { } offer)
+        {
+            _offerTakenOn = popup;
+            _offerTakenFrame = _frame;
+            return offer.ScreenRect.Center;
+        }
+
+        return buttons.FirstOrDefault(b => b.Name == "Claim Button" && b.Interactable)?.ScreenRect.Center;
+    }
+
+    /// <summary>The middle of the cheapest upgrade button that can be pressed; null when none can.</summary>
+    private static Vector2? CheapestAffordableUpgrade(Fishing_BoardManager board)
+    {
+        if (!board.mainMenuUI.GameObject.ActiveInHierarchy)
+            return null;
+        Fishing_GameplayButton? cheapest = null;
+        int cheapestIndex = -1;
+        var buttons = board.mainMenuUI.gameplayButtons;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var button = buttons[i];
+            if (!button.GameObject.ActiveInHierarchy || !button.IsInteractable || button.IsRewardShown)
+                continue;
+            if (i >= board.nextLevelCost.Length || board.nextLevelCost[i] is not { } cost)
+                continue;
+            if (cheapest is null || !cost.GreaterOrEqualThan(board.nextLevelCost[cheapestIndex]))
+            {
+                cheapest = button;
+                cheapestIndex = i;
+            }
+        }
+
+        return cheapest?.GetComponent<UiRect>()?.ScreenRect.Center;
+    }
+
+    /// <summary>The close, back or later button of whatever menu is open.</summary>
+    private static Vector2? LeaveButton(EngineHost host) =>
+        host.Scene.FindObjectsOfType<Button>()
+            .FirstOrDefault(b => b.GameObject.ActiveInHierarchy && b.Interactable && LeaveButtonNames.Contains(b.Name))
+            ?.ScreenRect.Center;
+
+    private static Vector2? Shown(GameObject? target) =>
+        target is { ActiveInHierarchy: true } ? target.GetComponent<UiRect>()?.ScreenRect.Center : null;
+
+    private void Tap(InputState input, Vector2 point)
+    {
+        input.Press(point);
+        _releaseAt = point;
+        _pointer = point;
+        _nextDecision = _frame + SettleFrames;
+        Taps++;
+    }
+
+    /// <summary>Holds the pointer down in the sea and drags it so the hook heads for the nearest fish below.</summary>
+    private void Steer(EngineHost host, Fishing_BoardManager board, InputState input)
+    {
+        var grip = new Vector2(host.ScreenWidth * 0.5f, host.ScreenHeight * 0.55f);
+        if (!_holding)
+        {
+            _pointer = grip;
+            input.Press(_pointer);
+            _holding = true;
+            return;
+        }
+
+        var hook = host.Scene.FindObjectOfType<Fishing_Hook>();
+        var camera = board.MainCamera;
+        if (hook is null || camera is null)
+        {
+            input.Move(_pointer);
+            return;
+        }
+
+        var hookOnScreen = camera.WorldToScreenPoint(hook.Transform.Position);
+        float multiplier = hook.hookMovementMultiplier > 0 ? hook.hookMovementMultiplier : 1f;
+        float? target = NearestFishBelow(host, board, camera, new Vector2(hookOnScreen.X, hookOnScreen.Y), MaxDragStep * multiplier);
+        float gap = (target ?? host.ScreenWidth * 0.5f) - hookOnScreen.X;
+        float step = Math.Clamp(gap / multiplier, -MaxDragStep, MaxDragStep);
+        float next = _pointer.X + step;
+        if (next < 0 || next > host.ScreenWidth)
+        {
+            // Out of room for the finger: lift it and take a new grip in the middle.
+            input.Release(_pointer);
+            _holding = false;
+            return;
+        }
+
+        _pointer = new Vector2(next, _pointer.Y);
+        input.Move(_pointer);
+    }
+
+    /// <summary>
+    /// The screen x to steer for: where the first fish below the hook that the hook can still reach
+    /// will be when it rises to the hook's height (from how far it moved on the screen since the last
+    /// frame); the nearest fish below when none can be reached; null when none is shown.
+    /// </summary>
+    private float? NearestFishBelow(EngineHost host, Fishing_BoardManager board, Engine.Rendering.Camera camera, Vector2 hook, float hookReachPerFrame)
+    {
+        float? nearest = null, reachable = null;
+        float nearestDistance = float.MaxValue, soonest = float.MaxValue;
+        var seen = new Dictionary<Fishing_Fish, Vector2>();
+        foreach (var fish in board.fishes)
+        {
+            if (fish.collected || fish.IsDestroyed || !fish.GameObject.ActiveInHierarchy)
+                continue;
+            var world = camera.WorldToScreenPoint(fish.Transform.Position);
+            var at = new Vector2(world.X, world.Y);
+            seen[fish] = at;
+            if (at.Y >= hook.Y || at.Y < 0 || at.X < 0 || at.X > host.ScreenWidth)
+                continue;
+            float distance = Vector2.Distance(hook, at);
+            if (distance < nearestDistance)
+            {
+                nearestDistance = distance;
+                nearest = at.X;
+            }
+
+            if (!_lastSeen.TryGetValue(fish, out var before) || at.Y - before.Y <= 0.01f)
+                continue;
+            var velocity = at - before;
+            float frames = (hook.Y - at.Y) / velocity.Y;
+            float meetX = Math.Clamp(at.X + velocity.X * frames, 0, host.ScreenWidth);
+            if (frames < soonest && MathF.Abs(meetX - hook.X) <= hookReachPerFrame * frames)
+            {
+                soonest = frames;
+                reachable = meetX;
+            }
+        }
+
+        _lastSeen = seen;
+        return reachable ?? nearest;
+    }
+}

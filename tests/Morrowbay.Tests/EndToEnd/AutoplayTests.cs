@@ -1,0 +1,75 @@
+using Morrowbay.Engine.Platform;
+using Morrowbay.Game.Content.Autoplay;
+using Morrowbay.Engine.UI;
+using Xunit;
+using BoardState = Morrowbay.Game.Session.Fishing_BoardManager.BoardState;
+
+namespace Morrowbay.Tests.EndToEnd;
+
+/// <summary>The built-in player on the real game scene, headless at a fixed 60 frames a second.</summary>
+public sealed class AutoplayTests
+{
+    /// <summary>Three simulated minutes.</summary>
+    private const int Frames = 3 * 60 * 60;
+
+    [Fact]
+    public void AutoplayFishesClaimsAndBuysUpgradesWithoutErrors()
+    {
+        var outcome = Play();
+        Assert.True(outcome.Claims >= 3, $"only {outcome.Claims} claims");
+        Assert.True(outcome.Levels.Sum() > 0, "no upgrade was bought");
+        Assert.True(outcome.FishCaught > 0);
+        Assert.Equal(0, outcome.Errors);
+    }
+
+    [Fact]
+    public void TwoAutoplayRunsWithTheSameSettingsEndTheSame()
+    {
+        var first = Play();
+        var second = Play();
+        Assert.Equal(first.Claims, second.Claims);
+        Assert.Equal(first.Levels, second.Levels);
+        Assert.Equal(first.Money, second.Money);
+        Assert.Equal(first.FishCaught, second.FishCaught);
+    }
+
+    [Fact]
+    public void AnOfferedVideoIsWatchedAndWithoutARewardTheClaimIsTakenAtOnePerOne()
+    {
+        using var session = new GameSession();
+        session.StartUp();
+        // An ad network with a video ready: the ×2/×3 offers can be pressed.
+        session.Board.RewardedVideoAvailable(true);
+        var popup = session.Board.claimPopup.GameObject;
+        var clicks = new List<(string Button, int Frame)>();
+        foreach (var button in popup.GetComponentsInChildren<Button>(includeInactive: true))
+            button.Clicked += () => clicks.Add((button.Name, session.Host.NextFrame));
+        session.Host.Host.InputSources.Add(new AutoPlayer());
+
+        session.Host.StepUntil(() => session.State == BoardState.Claim, maxFrames: 8000);
+        session.Host.StepUntil(() => session.State != BoardState.Claim, maxFrames: 1000);
+
+        Assert.Equal(2, clicks.Count);
+        Assert.EndsWith("Offer Button", clicks[0].Button);
+        Assert.Equal("Claim Button", clicks[1].Button);
+        Assert.InRange(clicks[1].Frame - clicks[0].Frame, AutoPlayer.RewardWaitFrames, AutoPlayer.RewardWaitFrames + 5);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    private static Outcome Play()
+    {
+        using var session = new GameSession();
+        var player = new AutoPlayer();
+        session.Host.Host.InputSources.Add(player);
+        session.Host.Step(Frames);
+        var save = session.Board.saveData;
+        return new Outcome(
+            session.Board.fishingCounter,
+            save.gameLevel.ToArray(),
+            $"{save.userMoney.GetNumber():R}e{save.userMoney.GetExponent()}",
+            save.totalCollectedFish,
+            Log.ErrorCount);
+    }
+
+    private sealed record Outcome(int Claims, int[] Levels, string Money, int FishCaught, int Errors);
+}
