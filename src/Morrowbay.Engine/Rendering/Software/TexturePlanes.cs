@@ -4,8 +4,8 @@ using System.Runtime.CompilerServices;
 namespace Morrowbay.Engine.Rendering.Software;
 
 /// <summary>
-/// A texture's channels as separate float planes in 0..1, made once per texture version and shared
-/// by every render that samples it (safe to use from the render workers).
+/// A texture's texels as floats in 0..1 with the painted span of every row, made once per texture
+/// version and shared by every render that samples it (safe to use from the render workers).
 /// </summary>
 public sealed class TexturePlanes
 {
@@ -18,21 +18,13 @@ public sealed class TexturePlanes
         Height = texture.Height;
         Version = texture.Version;
         int n = Width * Height;
-        R = new float[n];
-        G = new float[n];
-        B = new float[n];
-        A = new float[n];
         Texels = new Vector4[n];
 
         var px = texture.Pixels;
         const float k = 1f / 255f;
         for (int i = 0; i < n; i++)
         {
-            R[i] = px[i * 4] * k;
-            G[i] = px[i * 4 + 1] * k;
-            B[i] = px[i * 4 + 2] * k;
-            A[i] = px[i * 4 + 3] * k;
-            Texels[i] = new Vector4(R[i], G[i], B[i], A[i]);
+            Texels[i] = new Vector4(px[i * 4], px[i * 4 + 1], px[i * 4 + 2], px[i * 4 + 3]) * k;
         }
 
         RowStart = new int[Height];
@@ -59,21 +51,13 @@ public sealed class TexturePlanes
 
     public int Version { get; }
 
-    public float[] R { get; }
-
-    public float[] G { get; }
-
-    public float[] B { get; }
-
-    public float[] A { get; }
-
     /// <summary>The first texel of each row that is not fully transparent (int.MaxValue for an empty row).</summary>
     public int[] RowStart { get; }
 
     /// <summary>The last texel of each row that is not fully transparent (int.MinValue for an empty row).</summary>
     public int[] RowEnd { get; }
 
-    /// <summary>All four channels of each texel together, for samplers that read them at once.</summary>
+    /// <summary>Each texel's red, green, blue and alpha, row 0 at the bottom.</summary>
     public Vector4[] Texels { get; }
 
     /// <summary>The planes of a texture, rebuilt when its pixels were changed since.</summary>

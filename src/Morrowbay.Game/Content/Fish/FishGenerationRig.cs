@@ -33,23 +33,30 @@ public sealed class FishGenerationRig
             managerObject.Transform.SetParent(parent, worldPositionStays: false);
             var m = managerObject.AddComponent(new Fishing_GameManager { gameData = gameData, saveFishesLocally = saveCache });
 
-            var makerObject = new GameObject("Fish Maker");
-            makerObject.Transform.SetParent(parent, worldPositionStays: false);
-            // Far from everything else, on its own layer: only its render camera sees it.
-            makerObject.Transform.LocalPosition = new System.Numerics.Vector3(-20000, -20000, 0);
-            var container = new GameObject("Fish Container");
-            container.Transform.SetParent(makerObject.Transform, worldPositionStays: false);
-            var fm = makerObject.AddComponent(new Fishing_FishMaker
-            {
-                objectContainer = container,
-                exitSprites = new[] { container },
-                numPreMadeFish = preMadeFish,
-            });
+            var fm = CreateMaker(parent, preMadeFish);
             m.fishMaker = fm;
             return (m, fm);
         });
         manager.InitFishMakerFromGameData();
         return new FishGenerationRig(manager, maker);
+    }
+
+    /// <summary>
+    /// A fish maker on an object of its own, far from everything else (its parts and render camera
+    /// live on their own layer, so only that camera sees them), with one exit slot for its camera.
+    /// </summary>
+    /// <param name="preMadeFish">The design tool's starting list size; null keeps the maker's own default.</param>
+    public static Fishing_FishMaker CreateMaker(Transform? parent, int? preMadeFish = null)
+    {
+        var makerObject = new GameObject("Fish Maker");
+        makerObject.Transform.SetParent(parent, worldPositionStays: false);
+        makerObject.Transform.LocalPosition = new System.Numerics.Vector3(-20000, -20000, 0);
+        var container = new GameObject("Fish Container");
+        container.Transform.SetParent(makerObject.Transform, worldPositionStays: false);
+        var maker = new Fishing_FishMaker { objectContainer = container, exitSprites = new[] { container } };
+        if (preMadeFish is { } count)
+            maker.numPreMadeFish = count;
+        return makerObject.AddComponent(maker);
     }
 
     /// <summary>Produces every fish texture at once, as the loading screen does, and returns them by fish type.</summary>

@@ -126,12 +126,7 @@ public static class GameScene
 
     private static Fishing_GameManager GameManager(Fishing_BoardManager board, LoadingScreen loading)
     {
-        var makerObject = new GameObject("Fish Maker");
-        // Far from everything else, on its own layer: only its render camera sees it.
-        makerObject.Transform.LocalPosition = new Vector3(-20000, -20000, 0);
-        var container = new GameObject("Fish Container");
-        container.Transform.SetParent(makerObject.Transform, worldPositionStays: false);
-        var maker = makerObject.AddComponent(new Fishing_FishMaker { objectContainer = container, exitSprites = [container] });
+        var maker = FishGenerationRig.CreateMaker(parent: null);
 
         return new GameObject("Game Manager").AddComponent(new Fishing_GameManager
         {
