@@ -236,7 +236,9 @@ public sealed partial class Fishing_BoardManager
         if (!interstitialCalled)
             return;
         bool over = !InterstitialDelayRunning();
-        tapToFish.SetActive(over);
+        // A panel opened during the delay (rate-us, gallery, options) keeps the prompt hidden under it;
+        // the way back to the main menu shows it.
+        tapToFish.SetActive(over && boardState == BoardState.ReadyToPlay);
         interstitialCalled = !over;
     }
 

@@ -177,16 +177,22 @@ public sealed class TripTests
         Assert.DoesNotContain("Fishing_Session", scene.Events);
     }
 
-    [Fact]
-    public void AfterAShownInterstitialTheNextTripWaitsASecondWithThePromptHidden()
+    /// <summary>An empty trip's claim taken ×1, answered by a shown interstitial.</summary>
+    private static BoardScene SceneJustAfterAShownInterstitial()
     {
-        using var scene = new BoardScene();
+        var scene = new BoardScene();
         scene.Ads.InterAnswer = true;
         scene.FinishLoading();
         scene.SurfaceWith();
         scene.StepUntilClaim();
-
         scene.Board.ClaimSessionMoney(1);
+        return scene;
+    }
+
+    [Fact]
+    public void AfterAShownInterstitialTheNextTripWaitsASecondWithThePromptHidden()
+    {
+        using var scene = SceneJustAfterAShownInterstitial();
         Assert.Equal(BoardState.ReadyToPlay, scene.State);
         Assert.True(scene.Board.interstitialCalled);
         scene.Host.Step(30);
@@ -199,6 +205,30 @@ public sealed class TripTests
         Assert.False(scene.Board.interstitialCalled);
         scene.Board.StartFishing();
         Assert.Equal(BoardState.GoingDown, scene.State);
+    }
+
+    /// <summary>Regression: the end of the interstitial delay showed the tap-to-fish prompt over a panel opened meanwhile.</summary>
+    [Theory]
+    [InlineData(BoardState.RateUs)]
+    [InlineData(BoardState.Gallery)]
+    [InlineData(BoardState.Options)]
+    public void APanelOpenedDuringTheInterstitialDelayKeepsThePromptHiddenUntilTheMainMenu(BoardState panel)
+    {
+        using var scene = SceneJustAfterAShownInterstitial();
+        Action open = panel switch
+        {
+            BoardState.RateUs => scene.Board.GoToRateUs,
+            BoardState.Gallery => scene.Board.GoToGallery,
+            _ => scene.Board.GoToOptionsMenu,
+        };
+        open();
+        scene.Host.Step(90);
+
+        Assert.Equal(panel, scene.State);
+        Assert.False(scene.Board.interstitialCalled);
+        Assert.False(scene.TapToFish.ActiveSelf);
+        scene.Board.GoToMainMenu();
+        Assert.True(scene.TapToFish.ActiveSelf);
     }
 
     [Fact]
