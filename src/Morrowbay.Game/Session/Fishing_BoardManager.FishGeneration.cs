@@ -48,7 +48,7 @@ public sealed partial class Fishing_BoardManager
             return;
         }
 
-        fish.SetHookConnector(hook.GameObject, this);
+        fish.SetHookConnector(hook?.GameObject, this);
 
         var renderer = fish.fishSprite.GetComponent<SpriteRenderer>();
         if (currentFishCounter == 0)

@@ -202,7 +202,8 @@ public sealed partial class Fishing_Fish : Component
             Reset();
     }
 
-    public void SetHookConnector(GameObject hookConnector, Fishing_BoardManager boardManagerRef)
+    /// <summary>The hook to hang on when hooked (none on a board without a hook) and the board.</summary>
+    public void SetHookConnector(GameObject? hookConnector, Fishing_BoardManager boardManagerRef)
     {
         hook = hookConnector;
         boardManager = boardManagerRef;

@@ -28,6 +28,20 @@ public sealed class FishGenerationTests
         }
     }
 
+    /// <summary>Regression: a board without a hook, which the board otherwise runs without, crashed making its fish.</summary>
+    [Fact]
+    public void ABoardWithoutAHookStillMakesEveryActor()
+    {
+        using var sea = new WorldScene();
+        sea.Board.hook = null!;
+
+        sea.GenerateAllFish();
+        sea.Host.Step();
+
+        Assert.Equal(24, sea.Board.fishes.Count);
+        Assert.All(sea.Board.fishes, f => Assert.Null(f.hook));
+    }
+
     [Fact]
     public void TheActorsOfOneTypeShareOneMaterialCarryingTheTypesTexture()
     {
