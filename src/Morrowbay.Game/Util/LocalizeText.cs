@@ -1,3 +1,4 @@
+using System.Numerics;
 using Morrowbay.Engine.UI;
 
 namespace Morrowbay.Game.Util;
@@ -23,6 +24,8 @@ public sealed class LocalizeText : LocalizedElement<LocalizationTextData>
         if (entry.fontSize > 0)
             label.FontSize = entry.fontSize;
         Transform.LocalPosition += entry.offset;
+        // An interface element is placed by its rectangle, which ignores the transform's position.
+        label.Rect.AnchoredPosition += new Vector2(entry.offset.X, entry.offset.Y);
     }
 
     /// <summary>Whether a font of this name is drawn with the bold cut.</summary>

@@ -67,6 +67,25 @@ public sealed class LocalizationTests
         Assert.Empty(errors.Lines);
     }
 
+    /// <summary>Guards against the offset moving only the transform, which an interface element's placement ignores.</summary>
+    [Fact]
+    public void AnEntrysOffsetMovesTheTextOnTheScreen()
+    {
+        using var host = new TestHost();
+        Manager(new LocalizationData
+        {
+            textData = [new LocalizationTextData { key = "Title", font = "Rounded", offset = new Vector3(30, -12, 0) }],
+        });
+        var label = SceneLabel("Title");
+        var before = label.ScreenRect;
+
+        host.Step();
+
+        var after = label.ScreenRect;
+        Assert.Equal((before.X + 30, before.Y - 12), (after.X, after.Y));
+        Assert.Equal((before.Width, before.Height), (after.Width, after.Height));
+    }
+
     [Fact]
     public void AnElementIsStyledOnceAtItsStartFromTheFirstEntryWithItsExactKey()
     {
