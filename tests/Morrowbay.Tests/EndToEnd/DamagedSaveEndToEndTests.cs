@@ -9,8 +9,8 @@ namespace Morrowbay.Tests.EndToEnd;
 
 public sealed class DamagedSaveEndToEndTests
 {
-    private const string Progress = "FishingGameSave2.dat";
-    private const string Capsule = "CommonCapsuleSave.dat";
+    private const string Progress = GameSession.ProgressFile;
+    private const string Capsule = GameSession.CapsuleFile;
 
     public enum Damage
     {

@@ -21,6 +21,8 @@ namespace Morrowbay.Tests.EndToEnd;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
+    public const string ProgressFile = "FishingGameSave2.dat";
+    public const string CapsuleFile = "CommonCapsuleSave.dat";
     public const string ClaimButton = "Popup Canvas/Claim Popup/Panel/Claim Button";
     public const string OfflineClaimButton = "Popup Canvas/Offline Popup/Panel/Claim Button";
     public const string RateUsLaterButton = "Popup Canvas/Rate Us/Panel/Later Button";
@@ -51,16 +53,16 @@ public sealed class GameSession : IDisposable
 
     public BoardState State => Board.boardState;
 
-    public string SavePath => Path.Combine(Host.DataFolder, "FishingGameSave2.dat");
+    public string SavePath => Path.Combine(Host.DataFolder, ProgressFile);
 
-    public string CapsulePath => Path.Combine(Host.DataFolder, "CommonCapsuleSave.dat");
+    public string CapsulePath => Path.Combine(Host.DataFolder, CapsuleFile);
 
     /// <summary>The scene path of an upgrade button: "NET", "DEPTH" or "EARNINGS".</summary>
     public static string UpgradeButton(string upgrade) => "Game Canvas/Main Menu/" + upgrade + " Upgrade";
 
     /// <summary>A start step that puts <paramref name="save"/> in the data folder as the progress save.</summary>
     public static Action<string> WithProgress(Fishing_SaveData save) =>
-        folder => File.WriteAllBytes(Path.Combine(folder, "FishingGameSave2.dat"), save.ToBytes());
+        folder => File.WriteAllBytes(Path.Combine(folder, ProgressFile), save.ToBytes());
 
     /// <summary>A returning player who saved just now (nothing offline to offer) with <paramref name="money"/> and no upgrades.</summary>
     public static Action<string> WithMoney(float money)
