@@ -3,9 +3,11 @@ using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.UI;
 using Morrowbay.Game.Content.Scene;
+using Morrowbay.Game.Economy;
 using Morrowbay.Game.Session;
 using Morrowbay.Tests.Services;
 using Morrowbay.Tests.TestSupport;
+using TarnwickCore;
 using Xunit;
 using BoardState = Morrowbay.Game.Session.Fishing_BoardManager.BoardState;
 using GameState = Morrowbay.Game.Session.Fishing_GameManager.GameState;
@@ -19,11 +21,25 @@ namespace Morrowbay.Tests.EndToEnd;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
+    public const string ProgressFile = "FishingGameSave2.dat";
+    public const string CapsuleFile = "CommonCapsuleSave.dat";
+    public const string ClaimButton = "Popup Canvas/Claim Popup/Panel/Claim Button";
+    public const string OfflineClaimButton = "Popup Canvas/Offline Popup/Panel/Claim Button";
+    public const string RateUsLaterButton = "Popup Canvas/Rate Us/Panel/Later Button";
+    public const string GalleryButton = "Game Canvas/Main Menu/Gallery Button";
+    public const string GalleryButtonWithBadge = "Game Canvas/Main Menu/Gallery Button New";
+    public const string GalleryBackButton = "Popup Canvas/Fish Gallery/Back";
+
     public GameSession(Action<string>? beforeStart = null)
+        : this(dataFolder: null, version: null, beforeStart)
+    {
+    }
+
+    private GameSession(string? dataFolder, string? version, Action<string>? beforeStart)
     {
         Log.ConsoleEnabled = false;
         Log.ResetCounters();
-        Host = new TestHost();
+        Host = new TestHost(dataFolder: dataFolder, version: version);
         beforeStart?.Invoke(Host.DataFolder);
         var settings = new GameSceneSettings { ReachabilityUrl = LoopbackHttpServer.RefusedUrl() };
         Host.Scene.Construct(() => GameScene.Build(Host.Host, settings));
@@ -37,7 +53,47 @@ public sealed class GameSession : IDisposable
 
     public BoardState State => Board.boardState;
 
-    public string SavePath => Path.Combine(Host.DataFolder, "FishingGameSave2.dat");
+    public string SavePath => Path.Combine(Host.DataFolder, ProgressFile);
+
+    public string CapsulePath => Path.Combine(Host.DataFolder, CapsuleFile);
+
+    /// <summary>The scene path of an upgrade button: "NET", "DEPTH" or "EARNINGS".</summary>
+    public static string UpgradeButton(string upgrade) => "Game Canvas/Main Menu/" + upgrade + " Upgrade";
+
+    /// <summary>A start step that puts <paramref name="save"/> in the data folder as the progress save.</summary>
+    public static Action<string> WithProgress(Fishing_SaveData save) =>
+        folder => File.WriteAllBytes(Path.Combine(folder, ProgressFile), save.ToBytes());
+
+    /// <summary>A returning player who saved just now (nothing offline to offer) with <paramref name="money"/> and no upgrades.</summary>
+    public static Action<string> WithMoney(float money)
+    {
+        var save = new Fishing_SaveData { dateTime = DateTime.Now, firstLoad = false };
+        save.userMoney.SetNumberWithExponent(money, 0);
+        return WithProgress(save);
+    }
+
+    /// <summary>
+    /// Gives the board and the capsule <paramref name="clock"/> as their local clock; before the
+    /// first frame, since both read the clock when their saves are loaded.
+    /// </summary>
+    public void UseClock(TimeProvider clock)
+    {
+        Assert.Equal(1, Host.NextFrame);
+        Board.timeProvider = clock;
+        CommonCapsule.Instance!.Clock = clock;
+    }
+
+    /// <summary>
+    /// Closes the game as a player does (it goes to the background, then quits) and starts it
+    /// again on the same data folder, as <paramref name="version"/> when an update came in between;
+    /// <paramref name="whileClosed"/> gets the folder while the game is not running.
+    /// </summary>
+    public GameSession Restart(string? version = null, Action<string>? whileClosed = null)
+    {
+        Host.KeepDataFolder = true;
+        Host.Dispose();
+        return new GameSession(Host.DataFolder, version, whileClosed);
+    }
 
     /// <summary>Whether loading is over: the board ready to play and the loading screen gone.</summary>
     public bool IsReady =>
@@ -48,6 +104,11 @@ public sealed class GameSession : IDisposable
     /// <summary>Steps until loading is over and returns the frames it took.</summary>
     public int StartUp() => Host.StepUntil(() => IsReady, maxFrames: 1200);
 
+    /// <summary>Steps until the loading screen is gone, whatever the board offers then (the offline popup).</summary>
+    public int StartUpToFirstScreen() => Host.StepUntil(
+        () => Fishing_GameManager.Instance is { gameState: GameState.InGame } game && !game.loadingUI.ActiveInHierarchy,
+        maxFrames: 1200);
+
     /// <summary>Taps the middle of the named object's rectangle (it must be shown).</summary>
     public void TapOn(string name)
     {
@@ -56,11 +117,22 @@ public sealed class GameSession : IDisposable
         Host.Tap(target.GetComponent<UiRect>()!.ScreenRect.Center);
     }
 
+    /// <summary>Taps the gallery button that is shown: the plain one, or the one with the new-fish badge.</summary>
+    public void TapGalleryButton() =>
+        TapOn(Host.Scene.Find(GalleryButtonWithBadge) is not null ? GalleryButtonWithBadge : GalleryButton);
+
     /// <summary>
     /// Runs a trip from the tap to the claim popup, sweeping the hook from side to side with a held
     /// mouse button while it rises; returns the frames it took.
     /// </summary>
-    public int FishUntilClaim(int maxFrames = 8000)
+    public int FishUntilClaim(int maxFrames = 8000) => FishUntil(() => State == BoardState.Claim, afterEachFrame: null, maxFrames);
+
+    /// <summary>
+    /// Starts a trip and sweeps the hook as <see cref="FishUntilClaim"/> does until
+    /// <paramref name="done"/> holds, calling <paramref name="afterEachFrame"/> after every frame
+    /// of the trip; returns the frames it took.
+    /// </summary>
+    public int FishUntil(Func<bool> done, Action? afterEachFrame, int maxFrames = 8000)
     {
         TapOn("Tap Area");
         Host.Step();
@@ -68,7 +140,7 @@ public sealed class GameSession : IDisposable
         bool holding = false;
         for (int frame = 0; frame < maxFrames; frame++)
         {
-            if (State == BoardState.Claim)
+            if (done())
             {
                 if (holding)
                     Host.Release(Sweep(frame));
@@ -86,9 +158,19 @@ public sealed class GameSession : IDisposable
             }
 
             Host.Step();
+            afterEachFrame?.Invoke();
         }
 
-        throw new TimeoutException($"the trip did not reach its claim within {maxFrames} frames (state {State})");
+        throw new TimeoutException($"the trip did not get there within {maxFrames} frames (state {State})");
+    }
+
+    /// <summary>A whole trip claimed ×1; the board is then back at the main menu, or in the rate-us panel over it.</summary>
+    public void ClaimTrip()
+    {
+        FishUntilClaim();
+        TapOn(ClaimButton);
+        Host.Step();
+        Assert.True(State is BoardState.ReadyToPlay or BoardState.RateUs, $"the claim left the board in {State}");
     }
 
     public void Dispose() => Host.Dispose();

@@ -6,24 +6,30 @@ namespace Morrowbay.Tests.TestSupport;
 
 /// <summary>
 /// A headless host for one test: a temporary data folder (deleted afterwards), a stepped clock with
-/// a fixed delta, and scripted pointer and key input at logical screen coordinates.
+/// a fixed delta, and scripted pointer and key input at logical screen coordinates. Given a data
+/// folder (one a closed host left behind) and an app version, it is the same device started again,
+/// possibly after an update.
 /// </summary>
 public sealed class TestHost : IDisposable
 {
-    public TestHost(float dt = 1f / 60f, int width = Screen.DefaultWidth, int height = Screen.DefaultHeight)
+    public TestHost(float dt = 1f / 60f, int width = Screen.DefaultWidth, int height = Screen.DefaultHeight, string? dataFolder = null, string? version = null)
     {
         Dt = dt;
-        DataFolder = Path.Combine(Path.GetTempPath(), "morrowbay-test-" + Guid.NewGuid().ToString("N")[..12]);
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "morrowbay-test-" + Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(DataFolder);
         Log.ConsoleEnabled = false;
         Log.ResetCounters();
         Backend = new HeadlessBackend();
-        Host = new EngineHost(Backend, new EngineSettings { DataFolder = DataFolder, ScreenWidth = width, ScreenHeight = height });
+        var settings = new EngineSettings { DataFolder = DataFolder, ScreenWidth = width, ScreenHeight = height };
+        Host = new EngineHost(Backend, version is null ? settings : settings with { Version = version });
     }
 
     public float Dt { get; set; }
 
     public string DataFolder { get; }
+
+    /// <summary>Whether <see cref="Dispose"/> leaves the data folder for a host started after this one.</summary>
+    public bool KeepDataFolder { get; set; }
 
     public HeadlessBackend Backend { get; }
 
@@ -77,6 +83,8 @@ public sealed class TestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        if (KeepDataFolder)
+            return;
         try
         {
             Directory.Delete(DataFolder, recursive: true);
