@@ -1,6 +1,7 @@
 using Morrowbay.Engine.Platform;
 using Morrowbay.Game.Content.Autoplay;
 using Morrowbay.Engine.UI;
+using Morrowbay.Tests.Services;
 using Xunit;
 using BoardState = Morrowbay.Game.Session.Fishing_BoardManager.BoardState;
 
@@ -36,10 +37,11 @@ public sealed class AutoplayTests
     [Fact]
     public void AnOfferedVideoIsWatchedAndWithoutARewardTheClaimIsTakenAtOnePerOne()
     {
-        using var session = new GameSession();
+        // The network answers, so every probe (one runs again when the claim opens) reports a
+        // video ready and the ×2/×3 offers can be pressed; no reward ever comes.
+        using var network = new LoopbackHttpServer();
+        using var session = new GameSession(reachabilityUrl: network.Url);
         session.StartUp();
-        // An ad network with a video ready: the ×2/×3 offers can be pressed.
-        session.Board.RewardedVideoAvailable(true);
         var popup = session.Board.claimPopup.GameObject;
         var clicks = new List<(string Button, int Frame)>();
         foreach (var button in popup.GetComponentsInChildren<Button>(includeInactive: true))

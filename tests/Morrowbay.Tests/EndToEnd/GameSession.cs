@@ -17,7 +17,8 @@ namespace Morrowbay.Tests.EndToEnd;
 /// <summary>
 /// The real game scene, headless, stepped frame by frame at 60 frames a second, played with the
 /// mouse as a person would: taps where the buttons are drawn and drags that sweep the hook. Its
-/// reachability probe goes to a loopback address that refuses connections.
+/// reachability probe goes to a loopback address that refuses connections, unless the session is
+/// given one that answers.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -30,18 +31,21 @@ public sealed class GameSession : IDisposable
     public const string GalleryButtonWithBadge = "Game Canvas/Main Menu/Gallery Button New";
     public const string GalleryBackButton = "Popup Canvas/Fish Gallery/Back";
 
-    public GameSession(Action<string>? beforeStart = null)
-        : this(dataFolder: null, version: null, beforeStart)
+    private readonly string? _reachabilityUrl;
+
+    public GameSession(Action<string>? beforeStart = null, string? reachabilityUrl = null)
+        : this(dataFolder: null, version: null, beforeStart, reachabilityUrl)
     {
     }
 
-    private GameSession(string? dataFolder, string? version, Action<string>? beforeStart)
+    private GameSession(string? dataFolder, string? version, Action<string>? beforeStart, string? reachabilityUrl)
     {
         Log.ConsoleEnabled = false;
         Log.ResetCounters();
         Host = new TestHost(dataFolder: dataFolder, version: version);
         beforeStart?.Invoke(Host.DataFolder);
-        var settings = new GameSceneSettings { ReachabilityUrl = LoopbackHttpServer.RefusedUrl() };
+        _reachabilityUrl = reachabilityUrl;
+        var settings = new GameSceneSettings { ReachabilityUrl = reachabilityUrl ?? LoopbackHttpServer.RefusedUrl() };
         Host.Scene.Construct(() => GameScene.Build(Host.Host, settings));
     }
 
@@ -92,7 +96,7 @@ public sealed class GameSession : IDisposable
     {
         Host.KeepDataFolder = true;
         Host.Dispose();
-        return new GameSession(Host.DataFolder, version, whileClosed);
+        return new GameSession(Host.DataFolder, version, whileClosed, _reachabilityUrl);
     }
 
     /// <summary>Whether loading is over: the board ready to play and the loading screen gone.</summary>
