@@ -16,7 +16,7 @@ public static class UiKit
     /// A button's face while it cannot be pressed: darker but opaque, so that nothing behind shows
     /// through and its caption stays readable.
     /// </summary>
-    public static readonly Color DisabledTint = new(0.74f, 0.74f, 0.78f, 1f);
+    public static readonly Color DisabledTint = new(0.6f, 0.6f, 0.64f, 1f);
 
     private static Sprite? _buttonSprite;
 
