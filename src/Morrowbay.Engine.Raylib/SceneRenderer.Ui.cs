@@ -134,9 +134,11 @@ internal sealed partial class SceneRenderer
             TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => box.Y + box.Height - total,
             _ => box.Y + (box.Height - total) / 2,
         };
-        var color = ToRl(label.DrawColor);
-        bool outline = label.OutlineColor.A > 0;
-        var outlineColor = ToRl(label.OutlineColor);
+        var drawColor = label.DrawColor;
+        var color = ToRl(drawColor);
+        var edge = TextLayout.OutlineColor(label.OutlineColor, drawColor);
+        bool outline = edge.A > 0;
+        var outlineColor = ToRl(edge);
         float thickness = Math.Max(1f, size / 18f);
 
         for (int i = 0; i < lines.Count; i++)

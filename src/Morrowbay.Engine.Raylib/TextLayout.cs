@@ -2,9 +2,18 @@ using System.Text;
 
 namespace Morrowbay.Engine.Raylib;
 
-/// <summary>Splits a label's text into the lines it is drawn as: at every "\n", and at spaces to fit a width when wrapping.</summary>
+/// <summary>
+/// How a label's text is drawn: split into lines at every "\n" and at spaces to fit a width when
+/// wrapping, and the colour of its outline.
+/// </summary>
 public static class TextLayout
 {
+    /// <summary>
+    /// The outline's colour as drawn: its own, faded with the text's drawn alpha, so that a label
+    /// that fades out takes its edge with it.
+    /// </summary>
+    public static Color OutlineColor(Color outline, Color text) => outline.WithAlpha(outline.A * text.A);
+
     /// <summary>
     /// The lines of <paramref name="text"/>. With <paramref name="wrap"/>, words move to the next line
     /// when the line would grow wider than <paramref name="maxWidth"/> (as <paramref name="measure"/>

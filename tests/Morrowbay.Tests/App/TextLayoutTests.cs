@@ -1,3 +1,4 @@
+using Morrowbay.Engine;
 using Morrowbay.Engine.Raylib;
 using Xunit;
 
@@ -19,5 +20,17 @@ public sealed class TextLayoutTests
     public void LinesBreakAtNewlinesAndAtSpacesToFit(string text, bool wrap, float width, string[] expected)
     {
         Assert.Equal(expected, TextLayout.Lines(text, wrap, width, Measure));
+    }
+
+    /// <summary>Guards against a faded-out counted value leaving its dark outline hanging in the sky.</summary>
+    [Theory]
+    [InlineData(1f, 0.8f)]
+    [InlineData(0.5f, 0.4f)]
+    [InlineData(0f, 0f)]
+    public void AnOutlineFadesWithItsText(float textAlpha, float expectedAlpha)
+    {
+        var outline = TextLayout.OutlineColor(new Color(0.1f, 0.2f, 0.3f, 0.8f), Color.White.WithAlpha(textAlpha));
+
+        Assert.Equal(new Color(0.1f, 0.2f, 0.3f, expectedAlpha), outline);
     }
 }

@@ -18,23 +18,32 @@ internal static class ClaimPopups
     public const string TripleState = "triple";
     public const string CongratulationsState = "congratulations";
 
+    /// <summary>Raised at the end of every round of an offer's pulse; nothing needs to hear it.</summary>
+    public const string OfferPulsedEvent = "OfferPulsed";
+
+    /// <summary>Raised when the headline and the amount have popped in; nothing needs to hear it.</summary>
+    public const string CongratulationsShownEvent = "CongratulationsShown";
+
+    private static readonly Vector2 PopupSize = new(900, 1000);
+
     /// <summary>A claim popup whose buttons pay through <paramref name="claim"/> with the multiplier.</summary>
     public static Fishing_ClaimMoneyManager Popup(Transform canvas, string name, string headline, string subline, Action<int> claim)
     {
         var root = Stretched(name, canvas);
         Veil(root.Transform);
-        var panel = Image("Panel", root.Transform, Centre, new Vector2(0, 60), new Vector2(900, 980), GameArt.Panel, Color.White).GameObject;
-        Image("Ribbon", panel.Transform, Top, new Vector2(0, -20), new Vector2(780, 150), UiKit.ButtonSprite, GameArt.Coral);
-        var congratulations = Text("Congratulations", panel.Transform, Top, new Vector2(0, -16), new Vector2(760, 130), headline, 74, Color.White);
-        Animate(congratulations.GameObject, null, Pop(CongratulationsState));
-        Text("Subline", panel.Transform, Top, new Vector2(0, -170), new Vector2(820, 70), subline, 44, GameArt.Outline, bold: false);
-        Image("Coin", panel.Transform, Top, new Vector2(0, -300), new Vector2(150, 150), GameArt.Coin, Color.White);
-        var amount = Text("Money Earned", panel.Transform, Top, new Vector2(0, -450), new Vector2(860, 140), "", 110, GameArt.Outline);
-        Animate(amount.GameObject, null, Pop(CongratulationsState));
+        var panel = Panel(root.Transform, new Vector2(0, 40), PopupSize).GameObject;
+        // The ribbon stands out over the panel's top edge.
+        Image("Ribbon", panel.Transform, Top, new Vector2(0, -10), new Vector2(800, 150), UiKit.ButtonSprite, GameArt.Coral);
+        var congratulations = Text("Congratulations", panel.Transform, Top, new Vector2(0, -6), new Vector2(760, 130), headline, 74, Color.White);
+        Animate(congratulations.GameObject, null, Pop(CongratulationsState, CongratulationsShownEvent));
+        Text("Subline", panel.Transform, Top, new Vector2(0, -190), new Vector2(820, 70), subline, 44, GameArt.Outline, bold: false);
+        Image("Coin", panel.Transform, Top, new Vector2(0, -320), new Vector2(150, 150), GameArt.Coin, Color.White);
+        var amount = Text("Money Earned", panel.Transform, Top, new Vector2(0, -475), new Vector2(860, 140), "", 110, GameArt.Outline);
+        Animate(amount.GameObject, null, Pop(CongratulationsState, CongratulationsShownEvent));
 
         var doubleOffer = Offer(panel.Transform, "Double Offer", "×2", DoubleState, () => claim(2));
         var tripleOffer = Offer(panel.Transform, "Triple Offer", "×3", TripleState, () => claim(3));
-        UiKit.Button("Claim Button", panel.Transform, Bottom, new Vector2(0, 110), new Vector2(460, 140), "CLAIM ×1", GameArt.Leaf, () => claim(1));
+        UiKit.Button("Claim Button", panel.Transform, Bottom, new Vector2(0, 135), new Vector2(460, 140), "CLAIM ×1", GameArt.Leaf, () => claim(1));
 
         return root.AddComponent(new Fishing_ClaimMoneyManager
         {
@@ -50,22 +59,24 @@ internal static class ClaimPopups
     {
         var root = Stretched("Rate Us", canvas);
         Veil(root.Transform);
-        var panel = Image("Panel", root.Transform, Centre, new Vector2(0, 60), new Vector2(860, 760), GameArt.Panel, Color.White).Transform;
+        var panel = Panel(root.Transform, new Vector2(0, 60), new Vector2(860, 800)).Transform;
         Text("Title", panel, Top, new Vector2(0, -110), new Vector2(780, 110), "Enjoying Morrowbay?", 66, GameArt.Outline);
-        Text("Stars", panel, Top, new Vector2(0, -250), new Vector2(700, 130), "★★★★★", 110, GameArt.Sun);
-        Text("Ask", panel, Centre, new Vector2(0, -30), new Vector2(760, 80), "A rating helps us a lot!", 46, GameArt.Outline, bold: false);
-        UiKit.Button("Rate Button", panel, Bottom, new Vector2(0, 220), new Vector2(480, 130), "RATE NOW", GameArt.Leaf, () => board().GoToGooglePlayStoreRateUs());
-        UiKit.Button("Later Button", panel, Bottom, new Vector2(0, 80), new Vector2(360, 100), "LATER", GameArt.Sea, () => board().GoToMainMenu());
+        var stars = Text("Stars", panel, Top, new Vector2(0, -250), new Vector2(700, 130), "★★★★★", 110, GameArt.Sun);
+        stars.OutlineColor = GameArt.Outline.WithAlpha(0.85f);
+        Text("Ask", panel, Top, new Vector2(0, -390), new Vector2(760, 80), "A rating helps us a lot!", 46, GameArt.Outline, bold: false);
+        UiKit.Button("Rate Button", panel, Bottom, new Vector2(0, 240), new Vector2(480, 130), "RATE NOW", GameArt.Leaf, () => board().GoToGooglePlayStoreRateUs());
+        UiKit.Button("Later Button", panel, Bottom, new Vector2(0, 100), new Vector2(360, 100), "LATER", GameArt.Sea, () => board().GoToMainMenu());
         return root;
     }
 
     private static GameObject Offer(Transform panel, string name, string caption, string state, Action onClick)
     {
-        var offer = UiKit.Node(name, panel, Bottom, new Vector2(0, 300), new Vector2(560, 170));
+        var offer = UiKit.Node(name, panel, Bottom, new Vector2(0, 320), new Vector2(560, 170));
         var button = UiKit.Button(name + " Button", offer.Transform, Centre, Vector2.Zero, new Vector2(560, 160), caption + "  WATCH AD", GameArt.Sun, onClick);
-        button.GetComponentInChildren<Label>()!.Color = GameArt.Outline;
-        button.GetComponentInChildren<Label>()!.OutlineColor = Color.Clear;
-        Animate(offer, null, Pulse(state, 1f, 0.07f));
+        var label = button.GetComponentInChildren<Label>()!;
+        label.Color = GameArt.Outline;
+        label.OutlineColor = Color.Clear;
+        Animate(offer, null, Pulse(state, 1f, 0.07f, OfferPulsedEvent));
         return offer;
     }
 }

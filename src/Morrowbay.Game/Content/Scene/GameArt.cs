@@ -21,6 +21,8 @@ internal static class GameArt
     public static readonly Color Leaf = Color.FromHex("#4CD37B");
     public static readonly Color Plum = Color.FromHex("#8C6CF0");
     public static readonly Color Navy = Color.FromHex("#1E4E79");
+    public static readonly Color PanelLight = Color.FromHex("#FFFDF6");
+    public static readonly Color PanelWarm = Color.FromHex("#FFEFD2");
 
     private static readonly Dictionary<string, Sprite> Cache = new();
 
@@ -88,6 +90,22 @@ internal static class GameArt
         return p.ToSprite("panel");
     });
 
+    /// <summary>
+    /// A popup panel painted at the size it is shown, so its edge keeps one thickness and its corners
+    /// stay round: a soft shadow below, a dark edge, a warm cream face lighter at the top.
+    /// </summary>
+    public static Sprite PanelOfSize(Vector2 size) => Get(FormattableString.Invariant($"panel {size.X}x{size.Y}"), () =>
+    {
+        const float radius = 60, edge = 10, drop = 16;
+        int w = (int)size.X, h = (int)size.Y;
+        var p = new Painter(w, h);
+        p.Fill(new RoundedRect(new Vector2(8, 0), new Vector2(w - 16, h - drop - 4), radius), Outline.WithAlpha(0.35f));
+        p.Fill(new RoundedRect(new Vector2(0, drop), new Vector2(w, h - drop), radius), Outline);
+        var face = new RoundedRect(new Vector2(edge, drop + edge), new Vector2(w - 2 * edge, h - drop - 2 * edge), radius - edge);
+        p.Fill(face, Paint.Linear(new Vector2(0, h - edge), new Vector2(0, drop + edge), PanelLight, PanelWarm));
+        return p.ToSprite("panel");
+    });
+
     public static Sprite Coin => Get("coin", () =>
     {
         var p = new Painter(96, 96);
@@ -132,7 +150,8 @@ internal static class GameArt
         for (int x = 20; x <= 340; x += 10)
             wave.Add(new Vector2(x, 110 + 18 * MathF.Sin(x / 40f)));
         wave.Add(new Vector2(340, 20));
-        p.Fill(new Polygon(wave), Color.White.WithAlpha(0.9f));
+        // The wave stays inside the ring.
+        p.Fill(new Polygon(wave).Intersect(new Circle(new Vector2(180, 180), 160)), Color.White.WithAlpha(0.9f));
         return p.ToSprite("logo");
     });
 

@@ -100,6 +100,7 @@ internal sealed class MainMenuLayout
         var faceImage = Image("Face", go.Transform, Centre, Vector2.Zero, size, GameArt.Panel, face);
         var button = go.AddComponent<Button>();
         button.Target = faceImage;
+        button.DisabledColor = UiKit.DisabledTint;
         button.Clicked += index switch
         {
             0 => () => board().UpgradeFishAmount(),

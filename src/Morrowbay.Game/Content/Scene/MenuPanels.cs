@@ -17,7 +17,7 @@ internal static class MenuPanels
     {
         var root = Stretched("Options Menu", canvas);
         Veil(root.Transform);
-        var panel = Image("Panel", root.Transform, Centre, new Vector2(0, 40), new Vector2(820, 1160), GameArt.Panel, Color.White).Transform;
+        var panel = Panel(root.Transform, new Vector2(0, 40), new Vector2(820, 1010)).Transform;
         Text("Title", panel, Top, new Vector2(0, -90), new Vector2(700, 110), "OPTIONS", 80, GameArt.Outline);
         Fishing_OptionsMenu? menu = null;
         var soundOn = UiKit.Button("Sound On", panel, Top, new Vector2(0, -250), new Vector2(560, 130), "♪ SOUND ON", GameArt.Leaf, () => menu!.ToggleMute());
@@ -26,7 +26,7 @@ internal static class MenuPanels
         var rate = UiKit.Button("Rate Us", panel, Top, new Vector2(0, -400), new Vector2(560, 120), "★ RATE US", GameArt.Sun, () => board().GoToRateUs());
         UiKit.Button("Contact Us", panel, Top, new Vector2(0, -540), new Vector2(560, 120), "CONTACT US", GameArt.Sea, () => game().GoToContactUs());
         UiKit.Button("Privacy Policy", panel, Top, new Vector2(0, -680), new Vector2(560, 120), "PRIVACY", GameArt.Sea, () => game().GoToPrivacyPolicy());
-        UiKit.Button("Close Button", panel, Bottom, new Vector2(0, 110), new Vector2(400, 130), "CLOSE", GameArt.Coral, () => board().GoToMainMenu());
+        UiKit.Button("Close Button", panel, Bottom, new Vector2(0, 125), new Vector2(400, 130), "CLOSE", GameArt.Coral, () => board().GoToMainMenu());
         soundOff.GameObject.SetActive(false);
         restore.GameObject.SetActive(false);
         menu = root.AddComponent(new Fishing_OptionsMenu { soundOn = soundOn, soundOff = soundOff, restorePurchases = restore, rateUs = rate });

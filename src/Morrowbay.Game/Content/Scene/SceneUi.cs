@@ -37,6 +37,10 @@ internal static class SceneUi
         return image;
     }
 
+    /// <summary>A popup's panel, its picture painted at <paramref name="size"/>.</summary>
+    public static UiImage Panel(Transform parent, Vector2 offset, Vector2 size) =>
+        Image("Panel", parent, Centre, offset, size, GameArt.PanelOfSize(size), Color.White);
+
     /// <summary>A dark veil over everything below, catching the taps meant for what it covers.</summary>
     public static UiImage Veil(Transform parent)
     {
@@ -52,13 +56,13 @@ internal static class SceneUi
         return label;
     }
 
-    /// <summary>Grows and shrinks its object for ever: an offer that wants to be pressed.</summary>
-    public static AnimationState Pulse(string name, float period, float amount) =>
-        new AnimationState(name, period) { Loop = true }.Scale((0, 1f), (period / 2, 1f + amount), (period, 1f));
+    /// <summary>Grows and shrinks its object for ever: an offer that wants to be pressed. <paramref name="endEvent"/> is raised at the end of every round.</summary>
+    public static AnimationState Pulse(string name, float period, float amount, string? endEvent = null) =>
+        new AnimationState(name, period) { Loop = true, EndEvent = endEvent }.Scale((0, 1f), (period / 2, 1f + amount), (period, 1f));
 
-    /// <summary>Pops in from nothing with a small overshoot.</summary>
-    public static AnimationState Pop(string name) =>
-        new AnimationState(name, 0.45f).Scale((0, 0.2f), (0.3f, 1.12f), (0.45f, 1f));
+    /// <summary>Pops in from nothing with a small overshoot, then raises <paramref name="endEvent"/>.</summary>
+    public static AnimationState Pop(string name, string? endEvent = null) =>
+        new AnimationState(name, 0.45f) { EndEvent = endEvent }.Scale((0, 0.2f), (0.3f, 1.12f), (0.45f, 1f));
 
     /// <summary>An animator with these states on <paramref name="go"/>; it starts <paramref name="defaultState"/>, or nothing when that is null.</summary>
     public static Animator Animate(GameObject go, string? defaultState, params AnimationState[] states)

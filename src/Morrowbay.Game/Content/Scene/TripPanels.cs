@@ -4,6 +4,7 @@ using Morrowbay.Engine.Animation;
 using Morrowbay.Engine.Rendering;
 using Morrowbay.Engine.UI;
 using Morrowbay.Game.Content.Ui;
+using Morrowbay.Game.Content.World;
 using Morrowbay.Game.Session;
 using static Morrowbay.Game.Content.Scene.SceneUi;
 
@@ -31,15 +32,16 @@ internal sealed class TripPanels
     {
         InGame = Stretched("In Game", canvas);
         var counter = UiKit.Node("Fish Counter", InGame.Transform, Top, new Vector2(0, -118), new Vector2(420, 120));
-        Image("Counter Back", counter.Transform, Centre, Vector2.Zero, new Vector2(420, 120), UiKit.ButtonSprite, GameArt.Outline.WithAlpha(0.5f));
+        Image("Counter Back", counter.Transform, Centre, Vector2.Zero, new Vector2(420, 120), UiKit.ButtonSprite, GameArt.Outline.WithAlpha(0.72f));
         Image("Counter Icon", counter.Transform, new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(54, 90), GameArt.Hook, Color.White);
         FishCount = Text("Fish Count", counter.Transform, Centre, new Vector2(50, 0), new Vector2(280, 110), "0/0", 80, Color.White);
 
         Counting = Stretched("Counting", canvas);
         // Over the bright sky the yellow title needs its dark edge.
-        Text("Counting Title", Counting.Transform, Top, new Vector2(0, -330), new Vector2(900, 90), "YOUR CATCH", 64, GameArt.Sun).OutlineColor = GameArt.Outline.WithAlpha(0.8f);
-        CountingTotal = Text("Counting Total", Counting.Transform, Top, new Vector2(0, -450), new Vector2(1000, 150), "", 120, Color.White);
-        CountingPerFish = Text("Counting Per Fish", Counting.Transform, Top, new Vector2(0, -560), new Vector2(900, 80), "", 56, Color.White);
+        // The title and the total sit high in the sky, above the arc of the counted fish.
+        Text("Counting Title", Counting.Transform, Top, new Vector2(0, -150), new Vector2(900, 90), "YOUR CATCH", 64, GameArt.Sun).OutlineColor = GameArt.Outline.WithAlpha(0.8f);
+        CountingTotal = Text("Counting Total", Counting.Transform, Top, new Vector2(0, -265), new Vector2(1000, 150), "", 120, Color.White);
+        CountingPerFish = Text("Counting Per Fish", Counting.Transform, Top, new Vector2(0, -370), new Vector2(900, 80), "", 56, Color.White);
 
         CountedFishParent = SceneNodes.Child("Counted Fish", null);
     }
@@ -50,17 +52,19 @@ internal sealed class TripPanels
     /// </summary>
     public static Prefab CountedFishTemplate() => new("Counted Fish", go =>
     {
-        var picture = SceneNodes.Sprite("Counted Sprite", go.Transform, GameArt.FishFrame, Vector3.Zero, 20, new Vector2(0.8f));
+        var picture = SceneNodes.Sprite("Counted Sprite", go.Transform, GameArt.FishFrame, Vector3.Zero, WorldContent.Order.Counted, new Vector2(0.8f));
         picture.Material = new Material("Sprites/Default");
         var canvas = UiKit.Canvas("Value Canvas", 15);
         canvas.Transform.SetParent(go.Transform, worldPositionStays: false);
         var value = Text("Value", canvas.Transform, Centre, Vector2.Zero, new Vector2(600, 90), "", 64, Color.White);
+        // The board writes the value in the dark text colour: a light edge keeps it readable on sky and sea.
+        value.OutlineColor = Color.White.WithAlpha(0.95f);
         var counted = go.AddComponent(new Fishing_CountedFish { countedSprite = picture.GameObject, countedText = value });
         const float time = 0.9f;
         var fade = new AnimationState(Fishing_CountedFish.FadeOutState, time) { EndEvent = nameof(Fishing_CountedFish.AnimationDone) }
-            .LocalPosition("", (0, new Vector2(0, 150)), (time, new Vector2(0, 560)))
+            .LocalPosition("", (0, new Vector2(0, 150)), (time, new Vector2(0, 470)))
             .Scale("", (0, 0.6f), (0.2f, 1.1f), (time, 0.9f))
-            .AnchoredPosition("Value Canvas/Value", (0, new Vector2(0, 40)), (time, new Vector2(0, 450)))
+            .AnchoredPosition("Value Canvas/Value", (0, new Vector2(0, 40)), (time, new Vector2(0, 360)))
             .Alpha("Value Canvas/Value", (0, 1f), (0.6f, 1f), (time, 0f))
             .Keys((o, a) => o.GetComponent<Fishing_CountedFish>()!.animationAlpha = a, (0, 1f), (0.6f, 1f), (time, 0f));
         Animate(go, null, fade);

@@ -12,6 +12,12 @@ public static class UiKit
     public static readonly Color Ink = Color.FromHex("#17324D");
     public static readonly Color Cream = Color.FromHex("#FFF7E6");
 
+    /// <summary>
+    /// A button's face while it cannot be pressed: darker but opaque, so that nothing behind shows
+    /// through and its caption stays readable.
+    /// </summary>
+    public static readonly Color DisabledTint = new(0.6f, 0.6f, 0.64f, 1f);
+
     private static Sprite? _buttonSprite;
 
     /// <summary>A rounded, softly shaded button face, white so that tints colour it.</summary>
@@ -56,6 +62,7 @@ public static class UiKit
         image.Color = face;
         var button = go.AddComponent<Button>();
         button.Target = image;
+        button.DisabledColor = DisabledTint;
         button.Clicked += onClick;
         var text = Label(name + " Caption", go.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), size, caption, size.Y * 0.42f, Color.White, bold: true);
         text.OutlineColor = Ink.WithAlpha(0.55f);

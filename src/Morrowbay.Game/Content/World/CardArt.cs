@@ -24,7 +24,7 @@ internal static class CardArt
     private static readonly Lazy<Sprite> BarBackSprite = new(() => DrawBar(new Color(0.08f, 0.2f, 0.38f, 0.35f), new Color(0.08f, 0.2f, 0.38f, 0.35f), "bar-back"));
     private static readonly Lazy<Sprite> BarFillSprite = new(() => DrawBar(new Color(0.35f, 0.85f, 0.4f), new Color(1f, 0.86f, 0.25f), "bar-fill"));
 
-    private static readonly Lazy<Sprite> GalleryPanelSprite = new(() => Panel(new Vector2(1040, 1640), new Color(0.35f, 0.75f, 0.98f), new Color(0.12f, 0.42f, 0.78f), "gallery-panel"));
+    private static readonly Lazy<Sprite> GalleryPanelSprite = new(() => Panel(GalleryPanelSize, new Color(0.35f, 0.75f, 0.98f), new Color(0.12f, 0.42f, 0.78f), "gallery-panel"));
     private static readonly Lazy<Sprite> OptionsPanelSprite = new(() => Panel(new Vector2(820, 900), new Color(1f, 0.86f, 0.45f), new Color(1f, 0.62f, 0.25f), "options-panel"));
     private static readonly Lazy<Sprite> RoundFaceSprite = new(() => RoundButton(150, new Color(0.4f, 0.85f, 1f), new Color(0.1f, 0.5f, 0.9f), "round-button"));
     private static readonly Lazy<Sprite> GreenFaceSprite = new(() => WideButton(WideButtonSize, new Color(0.45f, 0.9f, 0.45f), new Color(0.15f, 0.62f, 0.25f), "wide-button-green"));
@@ -33,9 +33,12 @@ internal static class CardArt
     private static readonly Lazy<Sprite> SpeakerOffSprite = new(() => Speaker(muted: true));
     private static readonly Lazy<Sprite> StarSprite = new(Star);
 
-    public static readonly Vector2 GalleryPanelSize = new(1040, 1640);
+    public static readonly Vector2 GalleryPanelSize = new(1040, 1700);
     public static readonly Vector2 OptionsPanelSize = new(820, 900);
     public static readonly Vector2 WideButtonSize = new(520, 130);
+
+    /// <summary>Height of the lighter band at a panel's top, where its title and buttons sit.</summary>
+    public const float TitleBand = 160;
 
     public static Sprite Card => CardSprite.Value;
 
@@ -71,7 +74,7 @@ internal static class CardArt
         var body = new RoundedRect(new Vector2(6, 12), size - new Vector2(12, 18), 46);
         painter.Fill(body.Grow(6), Ink);
         painter.Fill(body, Paint.Linear(new Vector2(0, size.Y), new Vector2(0, 0), top, bottom));
-        var shine = body.Intersect(new RoundedRect(new Vector2(0, size.Y - 120), new Vector2(size.X, 120), 0));
+        var shine = body.Intersect(new RoundedRect(new Vector2(0, size.Y - TitleBand), new Vector2(size.X, TitleBand), 0));
         painter.Fill(shine, Color.White.WithAlpha(0.12f));
         return painter.ToSprite(name);
     }
@@ -157,11 +160,12 @@ internal static class CardArt
         var body = new RoundedRect(new Vector2(8, 10), size - new Vector2(16, 18), 32);
         painter.Fill(body.Grow(5), Ink);
         painter.Fill(body, Paint.Linear(new Vector2(0, size.Y), new Vector2(0, 0), new Color(1f, 1f, 0.98f), new Color(0.9f, 0.94f, 1f)));
-        var window = new RoundedRect(new Vector2(40, 86), new Vector2(size.X - 80, 250), 28);
-        painter.Fill(window, Paint.Radial(new Vector2(size.X / 2, 220), 230, new Color(0.62f, 0.9f, 1f), new Color(0.25f, 0.58f, 0.9f)));
+        // The window leaves room below it for the bonus progress and the value, above the card's edge.
+        var window = new RoundedRect(new Vector2(40, 150), new Vector2(size.X - 80, 195), 28);
+        painter.Fill(window, Paint.Radial(new Vector2(size.X / 2, 255), 210, new Color(0.62f, 0.9f, 1f), new Color(0.25f, 0.58f, 0.9f)));
         painter.Stroke(window, 4, Ink.WithAlpha(0.5f));
         // Little bubbles in the window's corner.
-        foreach (var (x, y, r) in new[] { (70f, 300f, 7f), (88f, 274f, 4.5f), (420f, 120f, 6f) })
+        foreach (var (x, y, r) in new[] { (68f, 318f, 7f), (86f, 296f, 4.5f), (420f, 172f, 6f) })
             painter.Stroke(new Circle(new Vector2(x, y), r), 2, Color.White.WithAlpha(0.8f));
         return painter.ToSprite("gallery-card");
     }

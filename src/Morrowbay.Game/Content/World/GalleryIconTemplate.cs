@@ -22,18 +22,18 @@ internal static class GalleryIconTemplate
         rect.SizeDelta = CardArt.CardSize;
 
         Image(root, "Card", CardArt.Card, Vector2.Zero, CardArt.CardSize);
-        var picture = Place(new GameObject("Fish Picture"), root, new Vector2(0, 28), new Vector2(250, 250));
+        var picture = Place(new GameObject("Fish Picture"), root, new Vector2(0, 40), new Vector2(210, 210));
         picture.AddComponent(new RawImage { RaycastTarget = false });
 
         var overlay = Image(root, "Rare Frame", CardArt.RareFrame, Vector2.Zero, CardArt.CardSize).GameObject;
-        var rarity = Text(root, "Rarity", new Vector2(-70, 172), new Vector2(300, 48), 34, TextAlignment.Left, new Color(0.85f, 0.45f, 0.05f));
-        var multiplier = Text(root, "Multiplier", new Vector2(150, 172), new Vector2(150, 48), 38, TextAlignment.Right, Ink);
-        var nextBonus = Text(root, "Next Bonus", new Vector2(0, -122), new Vector2(440, 62), 27, TextAlignment.Center, Ink);
+        var rarity = Text(root, "Rarity", new Vector2(-55, 172), new Vector2(300, 48), 34, TextAlignment.Left, new Color(0.85f, 0.45f, 0.05f));
+        var multiplier = Text(root, "Multiplier", new Vector2(130, 172), new Vector2(150, 48), 38, TextAlignment.Right, Ink);
+        var nextBonus = Text(root, "Next Bonus", new Vector2(0, -96), new Vector2(440, 62), 27, TextAlignment.Center, Ink);
         nextBonus.Bold = false;
 
-        var bar = Image(root, "Bonus Bar", CardArt.BarBack, new Vector2(0, -163), CardArt.BarSize);
+        var bar = Image(root, "Bonus Bar", CardArt.BarBack, new Vector2(0, -141), CardArt.BarSize);
         var fill = Image(bar.GameObject, "Fill", CardArt.BarFill, Vector2.Zero, CardArt.BarSize);
-        var value = Text(root, "Value", new Vector2(0, -193), new Vector2(440, 40), 34, TextAlignment.Center, new Color(0.1f, 0.55f, 0.2f));
+        var value = Text(root, "Value", new Vector2(0, -172), new Vector2(440, 40), 32, TextAlignment.Center, new Color(0.1f, 0.55f, 0.2f));
 
         root.AddComponent(new Fishing_FishGalleryIcon
         {

@@ -21,12 +21,15 @@ public static partial class WorldContent
     {
         var panel = Stretched("Fish Gallery", parent);
         Ui(panel, "Backdrop", Vector2.Zero, new Vector2(1080, 1920)).AddComponent(new UiImage { Color = new Color(0.02f, 0.08f, 0.2f, 0.55f) });
-        Ui(panel, "Frame", new Vector2(0, -40), CardArt.GalleryPanelSize).AddComponent(new UiImage { Sprite = CardArt.GalleryPanel });
-        Title(panel, "FISH GALLERY", new Vector2(0, 700));
-        var back = RoundButton(panel, "Back", new Vector2(-430, 700), null, "<");
+        const float frameY = -30;
+        float bandY = frameY + CardArt.GalleryPanelSize.Y / 2 - CardArt.TitleBand / 2;
+        Ui(panel, "Frame", new Vector2(0, frameY), CardArt.GalleryPanelSize).AddComponent(new UiImage { Sprite = CardArt.GalleryPanel });
+        Title(panel, "FISH GALLERY", new Vector2(0, bandY));
+        // The back button sits inside the title band, clear of the panel's rounded corner.
+        var back = RoundButton(panel, "Back", new Vector2(-405, bandY), null, "<");
         back.Clicked += board.GoToMainMenu;
 
-        var viewport = Ui(panel, "Scroll View", new Vector2(0, -90), new Vector2(1000, 1480));
+        var viewport = Ui(panel, "Scroll View", new Vector2(0, -100), new Vector2(1000, 1510));
         var scroll = viewport.AddComponent<ScrollView>();
         var content = Ui(viewport, "Content", Vector2.Zero, Vector2.Zero).GetComponent<UiRect>()!;
         content.AnchorMin = new Vector2(0, 1);

@@ -44,6 +44,9 @@ public static partial class WorldContent
         public const int Hook = 45;
         public const int Boat = 50;
         public const int Bubbles = 60;
+
+        /// <summary>A counted fish leaps out in front of the boat.</summary>
+        public const int Counted = 70;
     }
 
     /// <summary>The ordinary fish actor (<paramref name="special"/> false) or the one of rarities marked special, with a glow behind it.</summary>
@@ -214,10 +217,13 @@ public static partial class WorldContent
         return child;
     }
 
+    /// <summary>Raised at the end of every round of a fish's sway or wriggle; nothing needs to hear it.</summary>
+    public const string FishSwayedEvent = "FishSwayed";
+
     /// <summary>"idle" sways gently; "caught" wriggles on the hook.</summary>
     private static AnimatorController FishAnimations() => new AnimatorController()
-        .Add(new AnimationState("idle", 1.6f) { Loop = true }.Rotation("", (0f, 0f), (0.4f, 4f), (1.2f, -4f), (1.6f, 0f)))
-        .Add(new AnimationState("caught", 0.36f) { Loop = true }.Rotation("", (0f, -14f), (0.18f, 16f), (0.36f, -14f)));
+        .Add(new AnimationState("idle", 1.6f) { Loop = true, EndEvent = FishSwayedEvent }.Rotation("", (0f, 0f), (0.4f, 4f), (1.2f, -4f), (1.6f, 0f)))
+        .Add(new AnimationState("caught", 0.36f) { Loop = true, EndEvent = FishSwayedEvent }.Rotation("", (0f, -14f), (0.18f, 16f), (0.36f, -14f)));
 
     private static AnimatorController GlowAnimations() => new AnimatorController()
         .Add(new AnimationState("pulse", 1.2f) { Loop = true }.Scale((0f, 0.92f), (0.6f, 1.08f), (1.2f, 0.92f)).Alpha((0f, 0.7f), (0.6f, 1f), (1.2f, 0.7f)));
