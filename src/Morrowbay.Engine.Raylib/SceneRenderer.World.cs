@@ -18,7 +18,7 @@ internal sealed partial class SceneRenderer
                     DrawSprite(camera, ppu, sprite);
                     break;
                 case LineRenderer line:
-                    RL.DrawLineEx(ToRaylib(camera.WorldToScreenPoint(line.WorldStart)), ToRaylib(camera.WorldToScreenPoint(line.WorldEnd)), Math.Max(line.Width * ppu, 1f), ToRl(line.Color));
+                    _draw.Line(ToRaylib(camera.WorldToScreenPoint(line.WorldStart)), ToRaylib(camera.WorldToScreenPoint(line.WorldEnd)), Math.Max(line.Width * ppu, 1f), ToRl(line.Color));
                     break;
                 case ParticleEmitter emitter:
                     DrawParticles(camera, ppu, emitter);
@@ -53,7 +53,7 @@ internal sealed partial class SceneRenderer
         float pivotX = flipX ? 1 - sprite.Pivot.X : sprite.Pivot.X;
         float pivotY = flipY ? 1 - sprite.Pivot.Y : sprite.Pivot.Y;
         var at = ToRaylib(camera.WorldToScreenPoint(transform.Position));
-        RL.DrawTexturePro(
+        _draw.Texture(
             gpu,
             new Rectangle(source.X, source.Y, flipX ? -source.Width : source.Width, flipY ? source.Height : -source.Height),
             new Rectangle(at.X, at.Y, width, height),
@@ -96,11 +96,11 @@ internal sealed partial class SceneRenderer
             {
                 var r = sprite.Rect;
                 float width = size * r.Width / Math.Max(1, r.Height);
-                RL.DrawTexturePro(texture, new Rectangle(r.X, r.Y, r.Width, -r.Height), new Rectangle(at.X, at.Y, width, size), new Vector2(width / 2, size / 2), -p.Rotation, color);
+                _draw.Texture(texture, new Rectangle(r.X, r.Y, r.Width, -r.Height), new Rectangle(at.X, at.Y, width, size), new Vector2(width / 2, size / 2), -p.Rotation, color);
             }
             else
             {
-                RL.DrawCircleV(at, size / 2, color);
+                _draw.Circle(at, size / 2, color);
             }
         }
     }

@@ -13,14 +13,16 @@ internal sealed partial class SceneRenderer
 {
     private readonly TextureCache _textures;
     private readonly FontSet _fonts;
+    private readonly DrawCommands _draw;
     private readonly List<Camera> _cameras = new();
     private EngineHost _host = null!;
     private int _height;
 
-    public SceneRenderer(TextureCache textures, FontSet fonts)
+    public SceneRenderer(TextureCache textures, FontSet fonts, DrawCommands draw)
     {
         _textures = textures;
         _fonts = fonts;
+        _draw = draw;
     }
 
     public void Draw(EngineHost host)
@@ -37,11 +39,11 @@ internal sealed partial class SceneRenderer
 
         // A stable sort: cameras of equal depth keep the order they joined the scene.
         var ordered = _cameras.Select((c, i) => (c, i)).OrderBy(p => p.c.Depth).ThenBy(p => p.i).Select(p => p.c);
-        RL.ClearBackground(RlColor.Black);
+        _draw.ClearBackground(RlColor.Black);
         foreach (var camera in ordered)
         {
             if (camera.ClearsBackground)
-                RL.ClearBackground(ToRl(camera.BackgroundColor));
+                _draw.ClearBackground(ToRl(camera.BackgroundColor));
             DrawWorld(camera);
         }
 
