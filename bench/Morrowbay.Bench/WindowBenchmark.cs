@@ -28,6 +28,8 @@ public static class WindowBenchmark
     private const int Blocks = 40;
     private const int WarmupFrames = 120;
     private const double FrameSeconds = 1.0 / 60.0;
+    private const int NetLevel = 20;
+    private const int DepthLevel = 4;
 
     /// <summary>Frames the game may run in all before the measurement gives up on reaching enough collecting ones.</summary>
     private const int FrameBudgetPerSample = 12;
@@ -74,12 +76,16 @@ public static class WindowBenchmark
     private static int Measure(EngineHost host, RaylibBackend backend, int frames)
     {
         var collecting = new CollectingFrames(host, (long)frames * FrameBudgetPerSample + 20_000);
+        collecting.LoadAndUpgrade();
+        string loadBefore = LoadAverage();
         for (int i = 0; i < WarmupFrames; i++)
             collecting.Next();
 
         var game = new List<double>(frames);
         var direct = new List<double>(frames);
         var draw = new List<double>(frames);
+        var gameCpu = new List<double>(frames);
+        var directCpu = new List<double>(frames);
         var calls = new List<DrawCommand>();
         string? check = null;
         for (int block = 0; block < Blocks; block++)
@@ -87,7 +93,9 @@ public static class WindowBenchmark
             int count = frames * (block + 1) / Blocks - frames * block / Blocks;
             for (int i = 0; i < count; i++)
             {
-                game.Add(collecting.Next());
+                var (wall, cpu) = collecting.Next();
+                game.Add(wall);
+                gameCpu.Add(cpu);
                 draw.Add(backend.LastDrawMilliseconds);
             }
 
@@ -99,9 +107,11 @@ public static class WindowBenchmark
 
             for (int i = 0; i < count; i++)
             {
+                double cpu = ThreadClock.Milliseconds;
                 long start = Stopwatch.GetTimestamp();
                 DrawCommandReplay.Play(calls);
                 direct.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                directCpu.Add(ThreadClock.Milliseconds - cpu);
             }
         }
 
@@ -110,6 +120,7 @@ public static class WindowBenchmark
         var box = backend.Letterbox;
         double ratio = g.Median / d.Median;
         double ratioP95 = g.P95 / d.P95;
+        Line($"load average before {loadBefore}, after {LoadAverage()}");
         Line($"game scene in a window, board collecting, {frames} frames in {Blocks} blocks after {WarmupFrames} to warm up, no frame cap");
         Line($"  window        {box.Width:F0} x {box.Height:F0} showing {box.LogicalWidth} x {box.LogicalHeight} (scale {box.Scale:F3}), {collecting.Trips} trips, {collecting.Total} frames run");
         Line($"  last frame    {DrawCommandReplay.Describe(calls)}");
@@ -117,6 +128,12 @@ public static class WindowBenchmark
         Line($"  game   frame median {g.Median,8:F3} ms  p95 {g.P95,8:F3} ms  max {g.Max,8:F3} ms  (draw phase median {FrameTimes.Of(draw).Median:F3} ms)");
         Line($"  direct frame median {d.Median,8:F3} ms  p95 {d.P95,8:F3} ms  max {d.Max,8:F3} ms");
         Line($"  ratio game/direct   median {ratio,6:F3}  p95 {ratioP95,6:F3}");
+        if (ThreadClock.Available)
+        {
+            var gc = FrameTimes.Of(gameCpu);
+            var dc = FrameTimes.Of(directCpu);
+            Line($"  main thread's own CPU a frame: game median {gc.Median:F3} ms, direct median {dc.Median:F3} ms, ratio {gc.Median / dc.Median:F3}");
+        }
         bool met = ratio <= TargetRatio && g.P95 < TargetP95Ms;
         Line($"  target        ratio of medians <= {TargetRatio:F2} and game p95 < {TargetP95Ms:F1} ms: {(met ? "met" : "missed")}");
         return 0;
@@ -145,6 +162,19 @@ public static class WindowBenchmark
             : string.Create(CultureInfo.InvariantCulture, $"{differing} of {drawn.Width * drawn.Height} pixels differ from the game's frame");
     }
 
+    /// <summary>The machine's load over the last minute, as a reader of the figures needs to know it.</summary>
+    private static string LoadAverage()
+    {
+        try
+        {
+            return File.ReadAllText("/proc/loadavg").Split(' ')[0];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "unknown";
+        }
+    }
+
     private static void Line(FormattableString text) => Console.WriteLine(text.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Runs the game's frames and hands back the time of the next one that runs with the board collecting.</summary>
@@ -152,26 +182,52 @@ public static class WindowBenchmark
     {
         private bool _wasCollecting;
 
+        private static Fishing_BoardManager? Board => Fishing_GameManager.Instance?.boardManager;
+
+        /// <summary>
+        /// Runs the frames of the loading screen, then makes the player one some way into the game,
+        /// with a bigger net and a deeper line: a trip then spends most of its frames collecting, and
+        /// the hook carries more fish.
+        /// </summary>
+        public void LoadAndUpgrade()
+        {
+            while (Fishing_GameManager.Instance is not { gameState: Fishing_GameManager.GameState.InGame } game
+                   || Board is not { boardState: BoardState.ReadyToPlay }
+                   || game.loadingUI is not { ActiveInHierarchy: false })
+            {
+                if (++Total > budget)
+                    throw new TimeoutException($"the game did not finish loading within {budget} frames");
+                host.RunFrame(FrameSeconds);
+            }
+
+            var board = Board;
+            board.saveData.gameLevel[(int)Fishing_BoardManager.GameplayButton.FISH] = NetLevel;
+            board.saveData.gameLevel[(int)Fishing_BoardManager.GameplayButton.DEPTH] = DepthLevel;
+            board.UpdateButtonUI();
+        }
+
         public long Total { get; private set; }
 
         public int Trips { get; private set; }
 
-        public double Next()
+        /// <summary>The wall-clock and main-thread CPU milliseconds of the next collecting frame.</summary>
+        public (double Wall, double Cpu) Next()
         {
             while (Total < budget)
             {
-                bool collecting = Fishing_GameManager.Instance?.boardManager is { boardState: BoardState.Collecting };
+                bool collecting = Board is { boardState: BoardState.Collecting };
                 if (collecting && !_wasCollecting)
                     Trips++;
                 _wasCollecting = collecting;
                 Total++;
+                double cpu = ThreadClock.Milliseconds;
                 long start = Stopwatch.GetTimestamp();
                 host.RunFrame(FrameSeconds);
                 if (collecting)
-                    return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                    return (Stopwatch.GetElapsedTime(start).TotalMilliseconds, ThreadClock.Milliseconds - cpu);
             }
 
-            throw new TimeoutException($"the board collected in too few of {budget} frames (state {Fishing_GameManager.Instance?.boardManager?.boardState})");
+            throw new TimeoutException($"the board collected in too few of {budget} frames (state {Board?.boardState})");
         }
     }
 }
