@@ -123,7 +123,7 @@ public static class WindowBenchmark
         Line($"load average before {loadBefore}, after {LoadAverage()}");
         Line($"game scene in a window, board collecting, {frames} frames in {Blocks} blocks after {WarmupFrames} to warm up, no frame cap");
         Line($"  window        {box.Width:F0} x {box.Height:F0} showing {box.LogicalWidth} x {box.LogicalHeight} (scale {box.Scale:F3}), {collecting.Trips} trips, {collecting.Total} frames run");
-        Line($"  last frame    {DrawCommandReplay.Describe(calls)}");
+        Line($"  last recorded {DrawCommandReplay.Describe(calls)}");
         Line($"  replay check  {check}");
         Line($"  game   frame median {g.Median,8:F3} ms  p95 {g.P95,8:F3} ms  max {g.Max,8:F3} ms  (draw phase median {FrameTimes.Of(draw).Median:F3} ms)");
         Line($"  direct frame median {d.Median,8:F3} ms  p95 {d.P95,8:F3} ms  max {d.Max,8:F3} ms");
@@ -134,6 +134,7 @@ public static class WindowBenchmark
             var dc = FrameTimes.Of(directCpu);
             Line($"  main thread's own CPU a frame: game median {gc.Median:F3} ms, direct median {dc.Median:F3} ms, ratio {gc.Median / dc.Median:F3}");
         }
+
         bool met = ratio <= TargetRatio && g.P95 < TargetP95Ms;
         Line($"  target        ratio of medians <= {TargetRatio:F2} and game p95 < {TargetP95Ms:F1} ms: {(met ? "met" : "missed")}");
         return 0;
