@@ -10,24 +10,27 @@ namespace Morrowbay.Bench;
 /// <summary>
 /// Frame cost of the game scene without a window: the scene is built once and loads while warming
 /// up, then every frame is timed, with a tap on the open sea now and then so that a trip runs.
-/// Usage: Morrowbay.Bench [FRAMES]   (default 2000), or Morrowbay.Bench fish for the fish pictures.
+/// Usage: Morrowbay.Bench [FRAMES]   (default 2000);
+///        Morrowbay.Bench fish       for the fish pictures (<see cref="FishGenerationBenchmark"/>);
+///        Morrowbay.Bench window [FRAMES]   for the frame cost in a window while the hook collects,
+///        against raylib drawing the same frame directly (<see cref="WindowBenchmark"/>; default
+///        2000; needs a display, e.g. xvfb-run -a).
 /// </summary>
 public static class Program
 {
     private const int WarmupFrames = 300;
     private const int TapEvery = 120;
+    private const int DefaultFrames = 2000;
 
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "fish")
             return FishGenerationBenchmark.Run();
+        if (args.Length > 0 && args[0] == "window")
+            return ParseFrames(args.Skip(1).ToArray()) is { } windowFrames ? WindowBenchmark.Run(windowFrames) : 2;
 
-        int frames = 2000;
-        if (args.Length > 0 && (!int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames <= 0))
-        {
-            Console.Error.WriteLine($"Morrowbay.Bench: \"{args[0]}\" is not a positive number of frames");
+        if (ParseFrames(args) is not { } frames)
             return 2;
-        }
 
         string folder = Path.Combine(Path.GetTempPath(), "morrowbay-bench-" + Environment.ProcessId);
         Log.ConsoleVerbose = false;
@@ -78,6 +81,17 @@ public static class Program
         }
     }
 
+    /// <summary>The number of frames the arguments ask for (the default without any); null after telling what is wrong.</summary>
+    private static int? ParseFrames(string[] args)
+    {
+        if (args.Length == 0)
+            return DefaultFrames;
+        if (args.Length == 1 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames > 0)
+            return frames;
+        Console.Error.WriteLine($"Morrowbay.Bench: \"{string.Join(' ', args)}\" is not a positive number of frames");
+        return null;
+    }
+
     private static void Step(EngineHost host, HeadlessBackend backend, Vector2 button, double dt)
     {
         int next = host.TimeState.FrameCount + 1;
@@ -85,7 +99,6 @@ public static class Program
         {
             backend.Press(next, button);
             backend.Release(next + 1, button);
-
         }
 
         host.RunFrame(dt);

@@ -37,10 +37,7 @@ internal sealed class FontSet : IDisposable
     public RlFont Get(bool bold) => bold ? _bold : _regular;
 
     public float Measure(RlFont font, string text, float size) =>
-        text.Length == 0 ? 0 : RL.MeasureTextEx(font, text, size, Spacing(font, size)).X;
-
-    public void Draw(RlFont font, string text, Vector2 topLeft, float size, RlColor color) =>
-        RL.DrawTextEx(font, text, topLeft, size, Spacing(font, size), color);
+        text.Length == 0 ? 0 : RL.MeasureTextEx(font, text, size, Spacing(size)).X;
 
     public void Dispose()
     {
@@ -50,8 +47,8 @@ internal sealed class FontSet : IDisposable
             RL.UnloadFont(_regular);
     }
 
-    /// <summary>The built-in pixel font needs a gap between letters; a TrueType face brings its own.</summary>
-    private float Spacing(RlFont font, float size) => _ownsRegular ? 0 : size / 10f;
+    /// <summary>The gap between letters at a size: the built-in pixel font needs one; a TrueType face brings its own.</summary>
+    public float Spacing(float size) => _ownsRegular ? 0 : size / 10f;
 
     private static (RlFont Font, bool Owned) LoadOrDefault(string path, int[] codepoints)
     {

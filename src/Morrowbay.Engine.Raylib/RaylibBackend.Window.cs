@@ -16,6 +16,23 @@ public sealed partial class RaylibBackend
     private int _appliedFrameRate = int.MinValue;
     private bool _hadFocus;
     private bool _away;
+    private bool _uncapped;
+
+    /// <summary>
+    /// For measuring: frames are not held back to any rate, whatever the game asks (the game asks
+    /// for 60 a second while the hook rises, which would hide what a frame costs).
+    /// </summary>
+    internal bool Uncapped
+    {
+        get => _uncapped;
+        set
+        {
+            _uncapped = value;
+            _appliedFrameRate = int.MinValue;
+            if (_host is not null && _windowOpen)
+                ApplyFrameRate(_host);
+        }
+    }
 
     private void OpenWindow(EngineHost host)
     {
@@ -97,6 +114,13 @@ public sealed partial class RaylibBackend
         if (wanted == _appliedFrameRate)
             return;
         _appliedFrameRate = wanted;
+        if (_uncapped)
+        {
+            // raylib's target of 0 is no target at all.
+            RL.SetTargetFPS(0);
+            return;
+        }
+
         int rate = wanted > 0 ? wanted : RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
         RL.SetTargetFPS(rate > 0 ? rate : FallbackFrameRate);
     }

@@ -32,6 +32,7 @@ public sealed partial class RaylibBackend : IPlatformBackend
     private IAudioOutput _audio = new SilentAudioOutput();
     private bool _disposed;
     private RenderTexture2D _half;
+    private readonly DrawCommands _draw = new();
 
     public bool IsHeadless => false;
 
@@ -46,6 +47,13 @@ public sealed partial class RaylibBackend : IPlatformBackend
     /// <summary>Where the logical screen sat in the window in the last frame.</summary>
     public Letterbox Letterbox { get; private set; }
 
+    /// <summary>While set, every raylib call of the frames drawn is written down here (for measuring the draw path).</summary>
+    internal List<DrawCommand>? Recording
+    {
+        get => _draw.Recording;
+        set => _draw.Recording = value;
+    }
+
     public void Attach(EngineHost host)
     {
         _host = host;
@@ -54,7 +62,7 @@ public sealed partial class RaylibBackend : IPlatformBackend
         RL.SetTextureFilter(_screen.Texture, TextureFilter.Bilinear);
         _textures = new TextureCache();
         _fonts = new FontSet();
-        _renderer = new SceneRenderer(_textures, _fonts);
+        _renderer = new SceneRenderer(_textures, _fonts, _draw);
         OpenAudio();
     }
 
@@ -67,16 +75,16 @@ public sealed partial class RaylibBackend : IPlatformBackend
         _textures.SweepIfDue(now);
         _soundCard?.SweepIfDue(now);
 
-        RL.BeginTextureMode(_screen);
+        _draw.BeginTextureMode(_screen);
         _renderer.Draw(_host);
-        RL.EndTextureMode();
+        _draw.EndTextureMode();
 
         var box = Letterbox = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight(), _host.ScreenWidth, _host.ScreenHeight);
         var shown = ShownScreen(box.Scale);
-        RL.BeginDrawing();
-        RL.ClearBackground(BarColor);
+        _draw.BeginDrawing();
+        _draw.ClearBackground(BarColor);
         // A render texture's rows run bottom up: drawn with a negative source height.
-        RL.DrawTexturePro(
+        _draw.Texture(
             shown.Texture,
             new Rectangle(0, 0, shown.Texture.Width, -shown.Texture.Height),
             new Rectangle(box.X, box.Y, box.Width, box.Height),
@@ -84,7 +92,7 @@ public sealed partial class RaylibBackend : IPlatformBackend
             0,
             RlColor.White);
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        RL.EndDrawing();
+        _draw.EndDrawing();
 
         _audio.Pump();
     }
@@ -150,15 +158,15 @@ public sealed partial class RaylibBackend : IPlatformBackend
             RL.SetTextureFilter(_half.Texture, TextureFilter.Bilinear);
         }
 
-        RL.BeginTextureMode(_half);
-        RL.DrawTexturePro(
+        _draw.BeginTextureMode(_half);
+        _draw.Texture(
             _screen.Texture,
             new Rectangle(0, 0, _host.ScreenWidth, -_host.ScreenHeight),
             new Rectangle(0, 0, _half.Texture.Width, _half.Texture.Height),
             System.Numerics.Vector2.Zero,
             0,
             RlColor.White);
-        RL.EndTextureMode();
+        _draw.EndTextureMode();
         return _half;
     }
 

@@ -30,7 +30,7 @@ internal sealed partial class SceneRenderer
             if (clip != scissor)
             {
                 if (scissor is not null)
-                    RL.EndScissorMode();
+                    _draw.EndScissor();
                 if (clip is { } c)
                     BeginClip(c);
                 scissor = clip;
@@ -40,7 +40,7 @@ internal sealed partial class SceneRenderer
         }
 
         if (scissor is not null)
-            RL.EndScissorMode();
+            _draw.EndScissor();
         _widgets.Clear();
     }
 
@@ -76,9 +76,9 @@ internal sealed partial class SceneRenderer
         {
             dest = Filled(dest, fill, image.FillDirection);
             if (image.CornerRadius > 0)
-                RL.DrawRectangleRounded(dest, Roundness(dest, image.CornerRadius), 12, ToRl(color));
+                _draw.RoundedRectangle(dest, Roundness(dest, image.CornerRadius), 12, ToRl(color));
             else
-                RL.DrawRectangleRec(dest, ToRl(color));
+                _draw.Rectangle(dest, ToRl(color));
             return;
         }
 
@@ -91,7 +91,7 @@ internal sealed partial class SceneRenderer
         // The fill keeps the left (or bottom) share of the sprite's pixels.
         float sw = image.FillDirection == FillDirection.Horizontal ? r.Width * fill : r.Width;
         float sh = image.FillDirection == FillDirection.Vertical ? r.Height * fill : r.Height;
-        RL.DrawTexturePro(gpu, new Rectangle(r.X, r.Y, sw, -sh), dest, Vector2.Zero, 0, ToRl(color));
+        _draw.Texture(gpu, new Rectangle(r.X, r.Y, sw, -sh), dest, Vector2.Zero, 0, ToRl(color));
     }
 
     private void DrawRawImage(RawImage raw, ScreenRect rect)
@@ -100,7 +100,7 @@ internal sealed partial class SceneRenderer
             return;
         var (u, v, uw, vh) = raw.UvRect;
         var source = new Rectangle(u * texture.Width, v * texture.Height, uw * texture.Width, -(vh * texture.Height));
-        RL.DrawTexturePro(gpu, source, ToRaylib(rect), Vector2.Zero, 0, ToRl(raw.DrawColor));
+        _draw.Texture(gpu, source, ToRaylib(rect), Vector2.Zero, 0, ToRl(raw.DrawColor));
     }
 
     private void DrawSlider(Slider slider, ScreenRect rect)
@@ -109,12 +109,12 @@ internal sealed partial class SceneRenderer
         float trackHeight = dest.Height * 0.4f;
         var track = new Rectangle(dest.X, dest.Y + (dest.Height - trackHeight) / 2, dest.Width, trackHeight);
         var tint = slider.DrawColor;
-        RL.DrawRectangleRounded(track, 1f, 12, ToRl(slider.TrackColor * tint));
+        _draw.RoundedRectangle(track, 1f, 12, ToRl(slider.TrackColor * tint));
         float t = Math.Clamp(slider.NormalizedValue, 0f, 1f);
         if (t > 0)
-            RL.DrawRectangleRounded(track with { Width = track.Width * t }, 1f, 12, ToRl(slider.FillColor * tint));
+            _draw.RoundedRectangle(track with { Width = track.Width * t }, 1f, 12, ToRl(slider.FillColor * tint));
         var handle = new Vector2(track.X + track.Width * t, dest.Y + dest.Height / 2);
-        RL.DrawCircleV(handle, dest.Height / 2, ToRl(slider.HandleColor * tint));
+        _draw.Circle(handle, dest.Height / 2, ToRl(slider.HandleColor * tint));
     }
 
     private void DrawLabel(Label label, ScreenRect rect)
@@ -140,6 +140,7 @@ internal sealed partial class SceneRenderer
         bool outline = edge.A > 0;
         var outlineColor = ToRl(edge);
         float thickness = Math.Max(1f, size / 18f);
+        float spacing = _fonts.Spacing(size);
 
         for (int i = 0; i < lines.Count; i++)
         {
@@ -161,11 +162,11 @@ internal sealed partial class SceneRenderer
                 for (int k = 0; k < copies; k++)
                 {
                     float angle = k * MathF.Tau / copies;
-                    _fonts.Draw(font, line, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * thickness, size, outlineColor);
+                    _draw.Text(font, line, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * thickness, size, spacing, outlineColor);
                 }
             }
 
-            _fonts.Draw(font, line, at, size, color);
+            _draw.Text(font, line, at, size, spacing, color);
         }
     }
 
@@ -177,7 +178,7 @@ internal sealed partial class SceneRenderer
         int y = (int)MathF.Floor(r.Y);
         int w = Math.Max(0, (int)MathF.Ceiling(r.X + r.Width) - x);
         int h = Math.Max(0, (int)MathF.Ceiling(r.Y + r.Height) - y);
-        RL.BeginScissorMode(x, y, w, h);
+        _draw.BeginScissor(x, y, w, h);
     }
 
     private static Rectangle Filled(Rectangle dest, float fill, FillDirection direction) =>

@@ -7,10 +7,13 @@ namespace Morrowbay.Engine.Raylib;
 /// <summary>The world part of a frame: sprites, lines and particles as one camera sees them.</summary>
 internal sealed partial class SceneRenderer
 {
+    private readonly List<Renderer> _visible = new();
+
     private void DrawWorld(Camera camera)
     {
         float ppu = camera.PixelsPerUnit;
-        foreach (var renderer in _host.Rendering.VisibleTo(camera))
+        _host.Rendering.VisibleTo(camera, _visible);
+        foreach (var renderer in _visible)
         {
             switch (renderer)
             {
@@ -18,13 +21,15 @@ internal sealed partial class SceneRenderer
                     DrawSprite(camera, ppu, sprite);
                     break;
                 case LineRenderer line:
-                    RL.DrawLineEx(ToRaylib(camera.WorldToScreenPoint(line.WorldStart)), ToRaylib(camera.WorldToScreenPoint(line.WorldEnd)), Math.Max(line.Width * ppu, 1f), ToRl(line.Color));
+                    _draw.Line(ToRaylib(camera.WorldToScreenPoint(line.WorldStart)), ToRaylib(camera.WorldToScreenPoint(line.WorldEnd)), Math.Max(line.Width * ppu, 1f), ToRl(line.Color));
                     break;
                 case ParticleEmitter emitter:
                     DrawParticles(camera, ppu, emitter);
                     break;
             }
         }
+
+        _visible.Clear();
     }
 
     private void DrawSprite(Camera camera, float ppu, SpriteRenderer renderer)
@@ -32,10 +37,6 @@ internal sealed partial class SceneRenderer
         var sprite = renderer.Sprite;
         if (sprite is null)
             return;
-        var texture = renderer.Material?.GetTexture("_MainTex") ?? sprite.Texture;
-        if (_textures.Get(texture) is not { } gpu)
-            return;
-
         var transform = renderer.Transform;
         var scale = transform.LossyScale;
         float width = sprite.Rect.Width / sprite.PixelsPerUnit * scale.X * ppu;
@@ -48,12 +49,19 @@ internal sealed partial class SceneRenderer
         if (width < 1e-3f || height < 1e-3f)
             return;
 
-        var source = SpriteSource(sprite, texture);
         // The sprite mirrors about its pivot, which stays on the object's position.
         float pivotX = flipX ? 1 - sprite.Pivot.X : sprite.Pivot.X;
         float pivotY = flipY ? 1 - sprite.Pivot.Y : sprite.Pivot.Y;
         var at = ToRaylib(camera.WorldToScreenPoint(transform.Position));
-        RL.DrawTexturePro(
+        // Fish far above or below the view still swim there; handing them to the GPU costs without showing.
+        if (OffTarget(at, width, height, new Vector2(pivotX, pivotY)))
+            return;
+        var texture = renderer.Material?.GetTexture("_MainTex") ?? sprite.Texture;
+        if (_textures.Get(texture) is not { } gpu)
+            return;
+
+        var source = SpriteSource(sprite, texture);
+        _draw.Texture(
             gpu,
             new Rectangle(source.X, source.Y, flipX ? -source.Width : source.Width, flipY ? source.Height : -source.Height),
             new Rectangle(at.X, at.Y, width, height),
@@ -91,16 +99,18 @@ internal sealed partial class SceneRenderer
             if (size <= 0)
                 continue;
             var at = ToRaylib(camera.WorldToScreenPoint(new Vector3(p.Position, z)));
+            float width = sprite is null ? size : size * sprite.Rect.Width / Math.Max(1, sprite.Rect.Height);
+            if (OffTarget(at, width, size, new Vector2(0.5f, 0.5f)))
+                continue;
             var color = ToRl(emitter.ColorOf(p));
             if (gpu is { } texture && sprite is not null)
             {
                 var r = sprite.Rect;
-                float width = size * r.Width / Math.Max(1, r.Height);
-                RL.DrawTexturePro(texture, new Rectangle(r.X, r.Y, r.Width, -r.Height), new Rectangle(at.X, at.Y, width, size), new Vector2(width / 2, size / 2), -p.Rotation, color);
+                _draw.Texture(texture, new Rectangle(r.X, r.Y, r.Width, -r.Height), new Rectangle(at.X, at.Y, width, size), new Vector2(width / 2, size / 2), -p.Rotation, color);
             }
             else
             {
-                RL.DrawCircleV(at, size / 2, color);
+                _draw.Circle(at, size / 2, color);
             }
         }
     }

@@ -13,14 +13,16 @@ internal sealed partial class SceneRenderer
 {
     private readonly TextureCache _textures;
     private readonly FontSet _fonts;
+    private readonly DrawCommands _draw;
     private readonly List<Camera> _cameras = new();
     private EngineHost _host = null!;
     private int _height;
 
-    public SceneRenderer(TextureCache textures, FontSet fonts)
+    public SceneRenderer(TextureCache textures, FontSet fonts, DrawCommands draw)
     {
         _textures = textures;
         _fonts = fonts;
+        _draw = draw;
     }
 
     public void Draw(EngineHost host)
@@ -28,25 +30,42 @@ internal sealed partial class SceneRenderer
         _host = host;
         _height = host.ScreenHeight;
 
-        _cameras.Clear();
-        foreach (var camera in host.Rendering.Cameras)
-        {
-            if (camera.IsActiveAndEnabled && camera.TargetTexture is null)
-                _cameras.Add(camera);
-        }
-
-        // A stable sort: cameras of equal depth keep the order they joined the scene.
-        var ordered = _cameras.Select((c, i) => (c, i)).OrderBy(p => p.c.Depth).ThenBy(p => p.i).Select(p => p.c);
-        RL.ClearBackground(RlColor.Black);
-        foreach (var camera in ordered)
+        OrderCameras(host);
+        // A camera that clears first paints over the whole target, so black underneath would only cost a fill.
+        if (_cameras.Count == 0 || !_cameras[0].ClearsBackground)
+            _draw.ClearBackground(RlColor.Black);
+        foreach (var camera in _cameras)
         {
             if (camera.ClearsBackground)
-                RL.ClearBackground(ToRl(camera.BackgroundColor));
+                _draw.ClearBackground(ToRl(camera.BackgroundColor));
             DrawWorld(camera);
         }
 
         DrawUi();
     }
+
+    /// <summary>
+    /// The cameras that draw to the screen, by depth; cameras of equal depth keep the order they
+    /// joined the scene (an insertion sort: there are only a few, and they are rarely out of order).
+    /// </summary>
+    private void OrderCameras(EngineHost host)
+    {
+        _cameras.Clear();
+        var all = host.Rendering.Cameras;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var camera = all[i];
+            if (!camera.IsActiveAndEnabled || camera.TargetTexture is not null)
+                continue;
+            int at = _cameras.Count;
+            while (at > 0 && _cameras[at - 1].Depth > camera.Depth)
+                at--;
+            _cameras.Insert(at, camera);
+        }
+    }
+
+    private bool OffTarget(Vector2 at, float width, float height, Vector2 pivot) =>
+        QuadCulling.IsOffTarget(at, width, height, pivot, _host.ScreenWidth, _height);
 
     /// <summary>A logical screen point in raylib's coordinates.</summary>
     private Vector2 ToRaylib(Vector3 screen) => new(screen.X, _height - screen.Y);

@@ -1,0 +1,19 @@
+namespace Morrowbay.Engine.Raylib;
+
+/// <summary>The raylib call a <see cref="DrawCommand"/> stands for.</summary>
+internal enum DrawCommandKind
+{
+    BeginTextureMode,
+    EndTextureMode,
+    BeginDrawing,
+    EndDrawing,
+    ClearBackground,
+    Texture,
+    Rectangle,
+    RoundedRectangle,
+    Circle,
+    Line,
+    Text,
+    BeginScissor,
+    EndScissor,
+}
