@@ -1,3 +1,4 @@
+using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Game.Core;
 using Morrowbay.Game.Economy;
@@ -94,6 +95,26 @@ public sealed class GameEndToEndTests
         Assert.Equal(BoardState.ReadyToPlay, session.State);
         Assert.False(session.Board.optionsMenuUI.GameObject.ActiveInHierarchy);
         Assert.Equal(0, Log.ErrorCount);
+    }
+
+    /// <summary>Guards against the game's options menu being built without the board its back key returns to.</summary>
+    [Theory]
+    [InlineData("Game Canvas/Main Menu/Gallery Button", BoardState.Gallery)]
+    [InlineData("Game Canvas/Main Menu/Options Button", BoardState.Options)]
+    public void TheBackKeyLeadsFromEachMenuToTheMainMenu(string button, BoardState menu)
+    {
+        using var session = new GameSession();
+        session.StartUp();
+
+        session.TapOn(button);
+        session.Host.Step(2);
+        Assert.Equal(menu, session.State);
+        session.Host.Key(Key.Escape);
+        session.Host.Step(2);
+
+        Assert.Equal(BoardState.ReadyToPlay, session.State);
+        Assert.False(session.Board.optionsMenuUI.GameObject.ActiveInHierarchy);
+        Assert.False(session.Board.fishGalleryUI.GameObject.ActiveInHierarchy);
     }
 
     /// <summary>Guards against a damaged progress save stopping the start or being overwritten unseen.</summary>

@@ -92,6 +92,7 @@ public static class GameScene
         board.fishGalleryUI = WorldContent.CreateGalleryPanel(popups.Transform, board);
         claim.boardManager = board;
         offline.boardManager = board;
+        options.boardManager = board;
 
         var loading = new LoadingScreen();
         loading.Build();
