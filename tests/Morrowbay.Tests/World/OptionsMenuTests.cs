@@ -1,7 +1,8 @@
 using Morrowbay.Engine;
 using Morrowbay.Engine.Audio;
-using Morrowbay.Game.Content.World;
+using Morrowbay.Game.Content.Scene;
 using Morrowbay.Game.Economy;
+using Morrowbay.Game.Session;
 using Morrowbay.Game.Util;
 using Morrowbay.Tests.Services;
 using TarnwickCore;
@@ -27,7 +28,8 @@ public sealed class OptionsMenuTests : IDisposable
             var music = new[] { musicObject.AddComponent<AudioSource>(), musicObject.AddComponent<AudioSource>() };
             musicObject.AddComponent(new MusicManager { audioSources = music });
 
-            var menu = WorldContent.CreateOptionsMenu(_sea.Canvas.Transform, _sea.Board);
+            var menu = MenuPanels.Options(_sea.Canvas.Transform, () => _sea.Board, () => Fishing_GameManager.Instance!);
+            menu.boardManager = _sea.Board;
             return (menu, music);
         });
         _sea.Host.Step();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Rendering;
 using Morrowbay.Engine.UI;
+using Morrowbay.Game.Content.Scene;
 using Morrowbay.Game.Content.World;
 using Morrowbay.Game.Core;
 using Morrowbay.Game.Scenery;
@@ -126,7 +127,8 @@ public sealed class WholeTripTests : IDisposable
             board.fishesContainer = fishes;
             board.hook = WorldContent.CreateHook(null, board, board.MainCamera, canvas.Transform);
             board.fishGalleryUI = WorldContent.CreateGalleryPanel(canvas.Transform, board);
-            board.optionsMenuUI = WorldContent.CreateOptionsMenu(canvas.Transform, board);
+            board.optionsMenuUI = MenuPanels.Options(canvas.Transform, () => board, () => Fishing_GameManager.Instance!);
+            board.optionsMenuUI.boardManager = board;
             _ring = new GameObject("Background").AddComponent(new Fishing_BackgroundManager
             {
                 backgroundTilePrefab = WorldContent.CreateBackgroundTilePrefab(),

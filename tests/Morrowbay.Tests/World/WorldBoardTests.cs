@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Rendering;
+using Morrowbay.Game.Content.Scene;
 using Morrowbay.Game.Content.World;
 using Morrowbay.Game.Economy;
 using Morrowbay.Game.Session;
@@ -32,7 +33,8 @@ public sealed class WorldBoardTests : IDisposable
                 localizationData = new() { textData = [new() { key = "bonus", value = "BONUS" }] },
             });
             Board.fishGalleryUI = WorldContent.CreateGalleryPanel(_sea.Canvas.Transform, Board);
-            Board.optionsMenuUI = WorldContent.CreateOptionsMenu(_sea.Canvas.Transform, Board);
+            Board.optionsMenuUI = MenuPanels.Options(_sea.Canvas.Transform, () => Board, () => Fishing_GameManager.Instance!);
+            Board.optionsMenuUI.boardManager = Board;
         });
         _sea.PrepareBoard();
         _sea.GenerateAllFish();

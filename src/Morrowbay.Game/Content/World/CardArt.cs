@@ -6,9 +6,9 @@ using Morrowbay.Engine.Rendering.Drawing;
 namespace Morrowbay.Game.Content.World;
 
 /// <summary>
-/// Interface pictures of the gallery and the options menu: the entry card with its picture window,
-/// the golden frame of rare entries, the bonus bar, the panels and the round buttons with their
-/// icons. Each is drawn at the size it is shown (interface images stretch to their rectangle).
+/// Interface pictures of the gallery: the entry card with its picture window, the golden frame of
+/// rare entries, the bonus bar, the panel and the round button. Each is drawn at the size it is
+/// shown (interface images stretch to their rectangle).
 /// </summary>
 internal static class CardArt
 {
@@ -25,17 +25,9 @@ internal static class CardArt
     private static readonly Lazy<Sprite> BarFillSprite = new(() => DrawBar(new Color(0.35f, 0.85f, 0.4f), new Color(1f, 0.86f, 0.25f), "bar-fill"));
 
     private static readonly Lazy<Sprite> GalleryPanelSprite = new(() => Panel(GalleryPanelSize, new Color(0.35f, 0.75f, 0.98f), new Color(0.12f, 0.42f, 0.78f), "gallery-panel"));
-    private static readonly Lazy<Sprite> OptionsPanelSprite = new(() => Panel(new Vector2(820, 900), new Color(1f, 0.86f, 0.45f), new Color(1f, 0.62f, 0.25f), "options-panel"));
     private static readonly Lazy<Sprite> RoundFaceSprite = new(() => RoundButton(150, new Color(0.4f, 0.85f, 1f), new Color(0.1f, 0.5f, 0.9f), "round-button"));
-    private static readonly Lazy<Sprite> GreenFaceSprite = new(() => WideButton(WideButtonSize, new Color(0.45f, 0.9f, 0.45f), new Color(0.15f, 0.62f, 0.25f), "wide-button-green"));
-    private static readonly Lazy<Sprite> BlueFaceSprite = new(() => WideButton(WideButtonSize, new Color(0.6f, 0.8f, 1f), new Color(0.3f, 0.5f, 0.85f), "wide-button-blue"));
-    private static readonly Lazy<Sprite> SpeakerOnSprite = new(() => Speaker(muted: false));
-    private static readonly Lazy<Sprite> SpeakerOffSprite = new(() => Speaker(muted: true));
-    private static readonly Lazy<Sprite> StarSprite = new(Star);
 
     public static readonly Vector2 GalleryPanelSize = new(1040, 1700);
-    public static readonly Vector2 OptionsPanelSize = new(820, 900);
-    public static readonly Vector2 WideButtonSize = new(520, 130);
 
     /// <summary>Height of the lighter band at a panel's top, where its title and buttons sit.</summary>
     public const float TitleBand = 160;
@@ -44,20 +36,8 @@ internal static class CardArt
 
     public static Sprite GalleryPanel => GalleryPanelSprite.Value;
 
-    public static Sprite OptionsPanel => OptionsPanelSprite.Value;
-
     /// <summary>The blue round button face, 150 pixels across.</summary>
     public static Sprite RoundFace => RoundFaceSprite.Value;
-
-    public static Sprite GreenFace => GreenFaceSprite.Value;
-
-    public static Sprite BlueFace => BlueFaceSprite.Value;
-
-    public static Sprite SpeakerOn => SpeakerOnSprite.Value;
-
-    public static Sprite SpeakerOff => SpeakerOffSprite.Value;
-
-    public static Sprite StarIcon => StarSprite.Value;
 
     public static Sprite RareFrame => RareFrameSprite.Value;
 
@@ -90,66 +70,6 @@ internal static class CardArt
         painter.Fill(new Circle(centre, r), Paint.Linear(centre + new Vector2(0, r), centre - new Vector2(0, r), light, dark));
         painter.Fill(new Ellipse(centre + new Vector2(0, r * 0.45f), new Vector2(r * 0.7f, r * 0.35f)), Color.White.WithAlpha(0.25f));
         return painter.ToSprite(name);
-    }
-
-    /// <summary>A wide rounded button face.</summary>
-    private static Sprite WideButton(Vector2 size, Color light, Color dark, string name)
-    {
-        var painter = new Painter((int)size.X, (int)size.Y);
-        var body = new RoundedRect(new Vector2(6, 12), size - new Vector2(12, 18), (size.Y - 18) / 2f);
-        painter.Fill(body.Grow(2).Subtract(new RoundedRect(new Vector2(0, 22), size, 0)), new Color(0f, 0.05f, 0.15f, 0.35f));
-        painter.Fill(body.Grow(5), Ink);
-        painter.Fill(body, Paint.Linear(new Vector2(0, size.Y), new Vector2(0, 12), light, dark));
-        painter.Fill(body.Intersect(new RoundedRect(new Vector2(0, size.Y * 0.55f), size, 0)), Color.White.WithAlpha(0.2f));
-        return painter.ToSprite(name);
-    }
-
-    /// <summary>A loudspeaker, with sound waves or (muted) a cross.</summary>
-    private static Sprite Speaker(bool muted)
-    {
-        var painter = new Painter(120, 120);
-        var box = new RoundedRect(new Vector2(16, 44), new Vector2(22, 32), 4);
-        var cone = new PathBuilder(new Vector2(34, 46)).LineTo(new Vector2(62, 22)).LineTo(new Vector2(62, 98)).LineTo(new Vector2(34, 74)).Close();
-        var speaker = box.Union(cone);
-        painter.Fill(speaker.Grow(5), Ink);
-        painter.Fill(speaker, Color.White);
-        if (muted)
-        {
-            var cross = new Capsule(new Vector2(76, 44), new Vector2(104, 76), 5f).Union(new Capsule(new Vector2(76, 76), new Vector2(104, 44), 5f));
-            painter.Fill(cross.Grow(4), Ink);
-            painter.Fill(cross, new Color(1f, 0.4f, 0.4f));
-        }
-        else
-        {
-            foreach (float radius in new[] { 20f, 36f })
-            {
-                var ring = new Circle(new Vector2(62, 60), radius + 4).Subtract(new Circle(new Vector2(62, 60), radius - 4))
-                    .Intersect(new PathBuilder(new Vector2(62, 60)).LineTo(new Vector2(120, 10)).LineTo(new Vector2(120, 110)).Close());
-                painter.Fill(ring.Grow(3), Ink);
-                painter.Fill(ring, Color.White);
-            }
-        }
-
-        return painter.ToSprite(muted ? "speaker-off" : "speaker-on");
-    }
-
-    /// <summary>A five-pointed star.</summary>
-    private static Sprite Star()
-    {
-        var painter = new Painter(120, 120);
-        var path = new PathBuilder(StarPoint(0, 52f));
-        for (int i = 1; i < 10; i++)
-            path.LineTo(StarPoint(i, i % 2 == 0 ? 52f : 22f));
-        var star = path.Close();
-        painter.Fill(star.Grow(5), Ink);
-        painter.Fill(star, Paint.Linear(new Vector2(0, 110), new Vector2(0, 10), GoldLight, Gold));
-        return painter.ToSprite("star");
-
-        static Vector2 StarPoint(int i, float radius)
-        {
-            float angle = MathF.PI / 2f + i * MathF.PI / 5f;
-            return new Vector2(60, 58) + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
-        }
     }
 
     private static Sprite DrawCard()
