@@ -5,7 +5,7 @@ public sealed record FrameTimes(double Median, double P95, double Max)
 {
     public static readonly FrameTimes Empty = new(0, 0, 0);
 
-    /// <summary>The figures of a list of samples (nearest-rank percentiles), rounded to microseconds.</summary>
+    /// <summary>The figures of a list of samples (nearest-rank percentiles), rounded to nanoseconds, so that short frames keep their figures.</summary>
     public static FrameTimes Of(IReadOnlyList<double> samples)
     {
         if (samples.Count == 0)
@@ -22,5 +22,5 @@ public sealed record FrameTimes(double Median, double P95, double Max)
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 
-    private static double Round(double ms) => Math.Round(ms, 3);
+    private static double Round(double ms) => Math.Round(ms, 6);
 }

@@ -31,7 +31,9 @@ public sealed class RunReportTests : IDisposable
         double median = frameMs.GetProperty("median").GetDouble();
         double p95 = frameMs.GetProperty("p95").GetDouble();
         double max = frameMs.GetProperty("max").GetDouble();
-        Assert.True(median > 0 && median <= p95 && p95 <= max, $"{median} {p95} {max}");
+        // An idle headless frame can take less than a microsecond: the figures need only be sound.
+        Assert.All(new[] { median, p95, max }, ms => Assert.True(double.IsFinite(ms) && ms >= 0, $"{ms}"));
+        Assert.True(median <= p95 && p95 <= max, $"{median} {p95} {max}");
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
         Assert.True(root.GetProperty("headless").GetBoolean());
         Assert.Equal("1080x1920", root.GetProperty("resolution").GetString());

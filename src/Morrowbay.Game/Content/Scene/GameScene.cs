@@ -94,6 +94,9 @@ public static class GameScene
         offline.boardManager = board;
         options.boardManager = board;
 
+        var notices = Canvas("Notice Canvas", 110);
+        ScreenToast.Build(notices.Transform, new Vector2(0, -260), 940, 40);
+
         var loading = new LoadingScreen();
         loading.Build();
         game = GameManager(board, loading);
