@@ -1,6 +1,8 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Morrowbay.Platform.Analytics;
+using Morrowbay.Platform.RemoteConfig;
 
 namespace Morrowbay;
 
@@ -78,6 +80,12 @@ public sealed class RunReport
 
     /// <summary>Fish pictures read from the cache files.</summary>
     public int? TexturesLoaded { get; set; }
+
+    /// <summary>The engine analytics' tally of this run: event name → count and the last payload.</summary>
+    public IReadOnlyDictionary<string, EngineAnalyticsEntry>? Analytics { get; set; }
+
+    /// <summary>The remote configuration: how the launch's fetch ended and the values in force.</summary>
+    public RemoteConfigSnapshot? RemoteConfig { get; set; }
 
     public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
 }

@@ -1,6 +1,7 @@
 using Morrowbay.Engine;
 using Morrowbay.Game.Content.Audio;
 using Morrowbay.Game.Util;
+using Morrowbay.Platform.GamesService;
 using TarnwickCore;
 
 namespace Morrowbay.Game.Content.Scene;
@@ -13,14 +14,17 @@ namespace Morrowbay.Game.Content.Scene;
 /// </summary>
 internal static class ServicesRig
 {
+    /// <summary>The games service's leaderboard screen is drawn over the game and its popups, under the notices.</summary>
+    private const int LeaderboardScreenSortOrder = 105;
+
     public static CommonCapsule Build(GameSceneSettings settings)
     {
         var services = new GameObject("Services");
-        var remoteConfig = Provider<BaseRemoteConfigProvider>(services, "Remote Config");
+        var remoteConfig = Provider(services, "Remote Config", new RemoteConfigProvider { serviceUrl = settings.RemoteConfigUrl });
         var purchases = Provider<BasePurchasesProvider>(services, "Purchases");
-        var analytics = Provider<BaseAnalyticsProvider>(services, "Analytics");
+        var analytics = Provider(services, "Analytics", new AnalyticsProvider { analyticsUrl = settings.AnalyticsUrl, attributionUrl = settings.AttributionUrl });
         var ads = Provider<BaseAdsProvider>(services, "Ads");
-        var leaderboards = Provider<BaseLeaderboardsProvider>(services, "Leaderboards");
+        var leaderboards = Provider(services, "Leaderboards", new LeaderboardsProvider { panel = LeaderboardPanel.Create(LeaderboardScreenSortOrder) });
         services.AddComponent(new ServiceProvider
         {
             _remoteConfig = remoteConfig,
@@ -40,10 +44,13 @@ internal static class ServicesRig
     }
 
     private static T Provider<T>(GameObject services, string name)
-        where T : Component, new()
+        where T : Component, new() => Provider(services, name, new T());
+
+    private static T Provider<T>(GameObject services, string name, T provider)
+        where T : Component
     {
         var go = new GameObject(name);
         go.Transform.SetParent(services.Transform, worldPositionStays: false);
-        return go.AddComponent<T>();
+        return go.AddComponent(provider);
     }
 }
