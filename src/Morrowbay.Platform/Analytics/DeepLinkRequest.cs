@@ -15,29 +15,32 @@ public sealed class DeepLinkRequest : CustomYieldInstruction
 {
     private const int MaxAnswerBytes = 64 * 1024;
 
-    private readonly Task<HttpAnswer>? _answer;
     private readonly string? _url;
+    private readonly bool _asked;
+    private volatile HttpAnswer? _answer;
     private bool _read;
     private IReadOnlyDictionary<string, string>? _data;
 
     internal DeepLinkRequest(string? url, TimeSpan timeout)
     {
         _url = url;
-        if (!string.IsNullOrWhiteSpace(url))
-            _answer = Task.Run(() => HttpExchange.GetAsync(url, timeout, MaxAnswerBytes));
+        if (string.IsNullOrWhiteSpace(url))
+            return;
+        _asked = true;
+        _ = Task.Run(async () => _answer = await HttpExchange.GetAsync(url, timeout, MaxAnswerBytes).ConfigureAwait(false));
     }
 
-    public override bool KeepWaiting => _answer is { IsCompleted: false };
+    public override bool KeepWaiting => _asked && _answer is null;
 
     /// <summary>The data by key; none when there are none. Read it once the request is done.</summary>
     public IReadOnlyDictionary<string, string>? Data
     {
         get
         {
-            if (!_read && _answer is { IsCompleted: true })
+            if (!_read && _answer is { } answer)
             {
                 _read = true;
-                _data = Decode(_answer.Result);
+                _data = Decode(answer);
             }
 
             return _data;

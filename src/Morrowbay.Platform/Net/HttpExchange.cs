@@ -57,8 +57,9 @@ public static class HttpExchange
         {
             return new HttpAnswer(0, "", cancel.IsCancellationRequested ? "aborted" : $"timed out after {timeout.TotalSeconds:0.#} s");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
+        catch (Exception e)
         {
+            // Whatever the network or the server does, the caller gets an answer it can report.
             return new HttpAnswer(0, "", e.Message);
         }
     }
