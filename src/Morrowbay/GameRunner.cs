@@ -68,7 +68,7 @@ public sealed class GameRunner
                 frames++;
             }
 
-            seconds = host.TimeState.Time;
+            seconds = host.TimeState.TimeAsDouble;
             if (_options.ScreenshotPath is { } path)
                 screenshot = SaveScreenshot(path) ? path : null;
 
