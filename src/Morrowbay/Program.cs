@@ -5,6 +5,7 @@ using Morrowbay.Engine.Raylib;
 using Morrowbay.Game.Content.Autoplay;
 using Morrowbay.Game.Content.Tools;
 using Morrowbay.Game.Content.Scene;
+using Morrowbay.Game.Core;
 
 namespace Morrowbay;
 
@@ -16,6 +17,8 @@ public static class Program
         try
         {
             options = CommandLineOptions.Parse(args);
+            if (!options.ShowHelp)
+                options.CheckOutputFiles();
         }
         catch (CommandLineException e)
         {
@@ -30,8 +33,7 @@ public static class Program
         }
 
         // With the report on standard output, nothing else may go there.
-        if (options.ReportToStdout)
-            Log.ConsoleVerbose = false;
+        Log.ConsoleVerbose = options.Verbose && !options.ReportToStdout;
         options = options with { DataDir = options.DataDir ?? DataFolder.Default() };
         Log.OpenFile(options.DataDir!);
         try
@@ -51,9 +53,15 @@ public static class Program
             Log.Error("{0}", e.Message);
             return 1;
         }
+        catch (Fishing_GameDataException e)
+        {
+            // The line names the file, the field and the rule; the stack is for log.txt only.
+            Log.Error(e, "{0}", e.Message);
+            return 1;
+        }
         catch (Exception e)
         {
-            Log.Exception(e, "The run failed");
+            Log.Error(e, "The run failed: {0} (the details are in log.txt)", e.Message);
             return 1;
         }
         finally

@@ -6,7 +6,8 @@ namespace Morrowbay;
 
 /// <summary>
 /// What a run did, written as one JSON object at exit (--report). New facts become new properties;
-/// a property left null is not written.
+/// a property left null is not written. A number that is not finite (money damaged into NaN or ∞)
+/// is written as null, so the report is always valid JSON.
 /// </summary>
 public sealed class RunReport
 {
@@ -15,6 +16,7 @@ public sealed class RunReport
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        Converters = { new FiniteDoubleJsonConverter(), new FiniteSingleJsonConverter() },
     };
 
     /// <summary>Frames run.</summary>

@@ -37,6 +37,19 @@ public sealed class ExecutableTests : IDisposable
         Assert.DoesNotContain('\n', stderr.Trim());
     }
 
+    /// <summary>Regression: a report to an unwritable place ran the whole game and then failed with a stack trace.</summary>
+    [Fact]
+    public void AReportThatCannotBeWrittenIsRefusedBeforeTheRunWithCodeTwo()
+    {
+        var (code, stdout, stderr) = Run("--headless", "--frames", "100000", "--data-dir", _folder, "--report", "/proc/report.json");
+
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout);
+        Assert.StartsWith("Morrowbay: --report: cannot write in the folder /proc", stderr.Trim());
+        Assert.DoesNotContain('\n', stderr.Trim());
+        Assert.False(Directory.Exists(_folder));
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(_folder))
