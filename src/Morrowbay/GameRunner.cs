@@ -109,6 +109,7 @@ public sealed class GameRunner
 
         try
         {
+            OutputFile.EnsureFolder(path);
             AtomicFile.WriteAllBytes(path, PngCodec.Encode(image));
             Log.Info("Screenshot saved to {0} ({1} x {2})", path, image.Width, image.Height);
             return true;

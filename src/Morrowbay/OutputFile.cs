@@ -21,9 +21,16 @@ public static class OutputFile
 
         if (Directory.Exists(full))
             throw new CommandLineException($"{option}: {path} is a folder, not a file");
+
+        // The folder may not exist yet (it is made when the file is written): its nearest existing
+        // ancestor must be a folder we can write in.
         string folder = Path.GetDirectoryName(full) ?? full;
-        if (!Directory.Exists(folder))
-            throw new CommandLineException($"{option}: the folder {folder} does not exist");
+        while (!Directory.Exists(folder))
+        {
+            if (File.Exists(folder))
+                throw new CommandLineException($"{option}: {folder} is a file, not a folder");
+            folder = Path.GetDirectoryName(folder) ?? folder;
+        }
 
         // The honest test of a folder's rights is to write in it: a file of our own, gone at once.
         string probe = Path.Combine(folder, $".{Path.GetFileName(full)}.{Environment.ProcessId}.probe");
@@ -40,5 +47,13 @@ public static class OutputFile
 
         if (File.Exists(full) && File.GetAttributes(full).HasFlag(FileAttributes.ReadOnly))
             throw new CommandLineException($"{option}: {path} is read-only");
+    }
+
+    /// <summary>Makes the folder of <paramref name="path"/> if it is not there yet (the check above allowed for it).</summary>
+    public static void EnsureFolder(string path)
+    {
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null)
+            Directory.CreateDirectory(folder);
     }
 }

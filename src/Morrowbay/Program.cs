@@ -32,6 +32,12 @@ public static class Program
             return 0;
         }
 
+        return Run(options);
+    }
+
+    /// <summary>Runs what the options ask for; <paramref name="buildScene"/> stands in for the game's scene (tests).</summary>
+    internal static int Run(CommandLineOptions options, Action<EngineHost>? buildScene = null)
+    {
         // With the report on standard output, nothing else may go there.
         Log.ConsoleVerbose = options.Verbose && !options.ReportToStdout;
         options = options with { DataDir = options.DataDir ?? DataFolder.Default() };
@@ -41,7 +47,7 @@ public static class Program
             if (options.FishSheetPath is { } sheet)
                 return FishSheetCommand.Run(options, sheet);
             IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
-            Action<EngineHost> scene = options.FishMaker ? FishDesignToolScene.Build : GameScene.Build;
+            Action<EngineHost> scene = buildScene ?? (options.FishMaker ? FishDesignToolScene.Build : GameScene.Build);
             if (options.Autoplay && !options.FishMaker)
                 scene = WithAutoPlayer(scene);
             var report = new GameRunner(options, backend, scene).Run();
@@ -85,6 +91,9 @@ public static class Program
         if (options.ReportToStdout)
             Console.Out.WriteLine(json);
         else
+        {
+            OutputFile.EnsureFolder(path);
             AtomicFile.WriteAllBytes(path, Encoding.UTF8.GetBytes(json + "\n"));
+        }
     }
 }

@@ -16,9 +16,10 @@ public sealed class OutputFileTests : IDisposable
 
     [Theory]
     [InlineData("", "is a folder")]
-    [InlineData("plain.txt/report.json", "does not exist")]
-    [InlineData("missing/report.json", "does not exist")]
+    [InlineData("plain.txt/report.json", "plain.txt is a file, not a folder")]
+    [InlineData("plain.txt/deeper/report.json", "plain.txt is a file, not a folder")]
     [InlineData("/proc/report.json", "cannot write in the folder /proc")]
+    [InlineData("/proc/no-such-folder/report.json", "cannot write in the folder /proc")]
     public void AReportPathThatCannotBeWrittenIsRefusedNamingTheOption(string path, string why)
     {
         string full = Path.IsPathRooted(path) ? path : Path.Combine(_folder, path);
@@ -30,11 +31,13 @@ public sealed class OutputFileTests : IDisposable
         Assert.DoesNotContain('\n', e.Message);
     }
 
-    [Fact]
-    public void AWritablePathPassesAndLeavesNothingBehind()
+    [Theory]
+    [InlineData("report.json")]
+    [InlineData("a/data/folder/made/by/the/run/report.json")]
+    public void AWritablePathPassesAndLeavesNothingBehind(string path)
     {
-        OutputFile.CheckWritable("--report", Path.Combine(_folder, "report.json"));
+        OutputFile.CheckWritable("--report", Path.Combine(_folder, path));
 
-        Assert.Equal(new[] { "plain.txt" }, Directory.GetFiles(_folder).Select(Path.GetFileName));
+        Assert.Equal(new[] { "plain.txt" }, Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName));
     }
 }
