@@ -71,6 +71,9 @@ public sealed class AdNetwork : Component
     /// <summary>The app key the network was started with; null before <see cref="Initialize"/>.</summary>
     public string? AppKey { get; private set; }
 
+    /// <summary>Whether the ad server answered its last check (null before the first answer).</summary>
+    public bool? ServerReachable => _connection?.Online;
+
     public bool IsBannerLoaded => _bannerAd is not null;
 
     /// <summary>True from <see cref="DisplayBanner"/> to <see cref="HideBanner"/>: the strip holds its room at the bottom (empty until an ad has loaded).</summary>
