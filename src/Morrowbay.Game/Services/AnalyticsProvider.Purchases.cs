@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Platform.Analytics;
+using Morrowbay.Platform.Store;
 
 namespace TarnwickCore;
 
@@ -14,12 +15,13 @@ public sealed partial class AnalyticsProvider
     /// product's own decimal price. An undecodable receipt is skipped silently; any other failure
     /// is one error line, and the purchase stays delivered.
     /// </summary>
-    public void LogPurchase(DeliveredPurchase product)
+    public void LogPurchase(StoreProduct product)
     {
+        string productId = product.Definition.Id;
         try
         {
-            string priceText = product.LocalizedPriceString;
-            string currency = product.IsoCurrencyCode;
+            string priceText = product.Listing.PriceText;
+            string currency = product.Listing.CurrencyCode;
             if (DecodeObject(product.Receipt) is not { } receipt)
                 return;
             using (receipt)
@@ -31,13 +33,13 @@ public sealed partial class AnalyticsProvider
                 string signature = payload.RootElement.GetProperty("signature").GetString() ?? throw new InvalidDataException("the signature is not text");
                 double unitPrice = double.TryParse(priceText, NumberStyles.Number, CultureInfo.CurrentCulture, out double parsed)
                     ? parsed
-                    : (double)product.LocalizedPrice;
-                LogAttributionAndroidPurchase(product.ProductId, currency, 1, unitPrice, json, signature);
+                    : (double)product.Listing.Price;
+                LogAttributionAndroidPurchase(productId, currency, 1, unitPrice, json, signature);
             }
         }
         catch (Exception)
         {
-            Log.Error("LogPurchase Exception{0}", product.ProductId);
+            Log.Error("LogPurchase Exception{0}", productId);
         }
     }
 

@@ -4,6 +4,8 @@ using Morrowbay.Engine.Platform;
 using Morrowbay.Game.Content.Autoplay;
 using Morrowbay.Game.Content.Scene;
 using Morrowbay.Platform.Analytics;
+using Morrowbay.Platform.Store;
+using TarnwickCore;
 using Morrowbay.Tests.Services;
 using Xunit;
 using BoardState = Morrowbay.Game.Session.Fishing_BoardManager.BoardState;
@@ -70,11 +72,37 @@ public sealed class AnalyticsEndToEndTests : IDisposable
         Assert.Equal(0, Log.ErrorCount);
     }
 
+    /// <summary>Regression: the price text "$2.99" carries a currency sign and was reported as a unit price of 0.</summary>
+    [Fact]
+    public void BuyingNoAdsReportsThePurchaseToTheAttributionAtTheProductsPrice()
+    {
+        using var session = new GameSession();
+        session.StartUp();
+
+        CommonCapsule.Instance!.PurchaseNoAds();
+        session.Host.Step();
+        var store = session.Host.Scene.FindObjectOfType<LocalStore>()!;
+        store.OpenSheet!.Buy();
+        session.Host.StepUntil(() => File.Exists(AttributionFile(session)) && File.ReadAllText(AttributionFile(session)).Contains("\"purchase\"", StringComparison.Ordinal), maxFrames: 600);
+
+        var purchase = File.ReadAllLines(AttributionFile(session)).Select(l => JsonDocument.Parse(l).RootElement.Clone())
+            .Single(e => e.GetProperty("kind").GetString() == "purchase");
+        Assert.Equal(GlobalConstants.PurchaseNoAds, purchase.GetProperty("productId").GetString());
+        Assert.Equal(2.99, purchase.GetProperty("unitPrice").GetDouble());
+        Assert.Equal("USD", purchase.GetProperty("currencyCode").GetString());
+        Assert.Contains("orderId", purchase.GetProperty("receipt").GetString());
+        Assert.False(string.IsNullOrEmpty(purchase.GetProperty("signature").GetString()));
+        Assert.Contains(Events(session.Host.DataFolder), e => e.GetProperty("name").GetString() == "In_App_Purchase");
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(_folder))
             Directory.Delete(_folder, recursive: true);
     }
+
+    private static string AttributionFile(GameSession session) => Path.Combine(session.Host.DataFolder, AttributionTracker.FileName);
 
     /// <summary>Every line of the analytics file, each of which must parse as a JSON object.</summary>
     private static List<JsonElement> Events(string folder) =>

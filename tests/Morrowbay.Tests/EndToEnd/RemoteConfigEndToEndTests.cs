@@ -24,6 +24,10 @@ public sealed class RemoteConfigEndToEndTests : IDisposable
 
             Assert.Equal("1;4", config.GetParameter(GlobalConstants.RemoteConfigInterstitialPattern));
             Assert.Equal("success", ((RemoteConfigProvider)config).Snapshot.Status);
+            // The ads provider heard the notice and took up the served pattern and delay in this launch.
+            var ads = (AdsProvider)ServiceProvider.Ads!;
+            Assert.Equal([1, 4], ads.InterstitialPattern);
+            Assert.Equal(10, ads.MinInterDelay);
             host.KeepDataFolder = true;
         }
 
@@ -32,6 +36,7 @@ public sealed class RemoteConfigEndToEndTests : IDisposable
         Assert.Equal(("1;4", "10"), (kept.GetParameter(GlobalConstants.RemoteConfigInterstitialPattern), kept.GetParameter(GlobalConstants.RemoteConfigMinInterDelay)));
         offline.StepUntil(() => kept.FetchCompleted, timeoutSeconds: 20);
         Assert.Equal("1;4", kept.GetParameter(GlobalConstants.RemoteConfigInterstitialPattern));
+        Assert.Equal([1, 4], ((AdsProvider)ServiceProvider.Ads!).InterstitialPattern);
         Assert.True(File.Exists(Path.Combine(_folder, RemoteConfigService.FileName)));
         Assert.Equal(0, Log.ErrorCount);
     }

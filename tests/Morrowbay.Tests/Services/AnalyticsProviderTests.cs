@@ -2,6 +2,7 @@ using System.Text.Json;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Platform.Analytics;
+using Morrowbay.Platform.Store;
 using Morrowbay.Tests.TestSupport;
 using TarnwickCore;
 using Xunit;
@@ -124,7 +125,7 @@ public sealed class AnalyticsProviderTests : IDisposable
         string payload = JsonSerializer.Serialize(new { json = "{\"orderId\":\"GPA.1\"}", signature = "c2lnbmVk" });
         string receipt = JsonSerializer.Serialize(new { Store = "GooglePlay", TransactionID = "GPA.1", Payload = payload });
 
-        _provider.LogPurchase(new DeliveredPurchase(GlobalConstants.PurchaseNoAds, priceText, 0.99m, "EUR", receipt));
+        _provider.LogPurchase(Product(priceText, "EUR", receipt));
 
         var purchase = Lines(AttributionFile).Single(l => l.GetProperty("kind").GetString() == "purchase");
         Assert.Equal(GlobalConstants.PurchaseNoAds, purchase.GetProperty("productId").GetString());
@@ -146,7 +147,7 @@ public sealed class AnalyticsProviderTests : IDisposable
         Start();
         using var errors = new LogCapture(LogLevel.Error);
 
-        _provider.LogPurchase(new DeliveredPurchase(GlobalConstants.PurchaseNoAds, "0.99", 0.99m, "USD", receipt));
+        _provider.LogPurchase(Product("0.99", "USD", receipt));
 
         Assert.Equal(errorLine ? ["LogPurchase Exception" + GlobalConstants.PurchaseNoAds] : [], errors.Lines);
         Assert.DoesNotContain(Lines(AttributionFile), l => l.GetProperty("kind").GetString() == "purchase");
@@ -167,6 +168,10 @@ public sealed class AnalyticsProviderTests : IDisposable
     }
 
     public void Dispose() => _host.Dispose();
+
+    /// <summary>The no-ads product at 0.99 as the store hands it over once bought.</summary>
+    private static StoreProduct Product(string priceText, string currency, string? receipt) =>
+        new(new StoreProductDefinition(GlobalConstants.PurchaseNoAds, StoreProductType.NonConsumable), new StoreListing("No Ads", 0.99m, priceText, currency)) { Receipt = receipt };
 
     private static List<JsonElement> Lines(string path) =>
         File.Exists(path) ? File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement).ToList() : [];

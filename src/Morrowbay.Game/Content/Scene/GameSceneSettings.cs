@@ -1,3 +1,6 @@
+using Morrowbay.Platform.Ads;
+using Morrowbay.Platform.Store;
+
 namespace Morrowbay.Game.Content.Scene;
 
 /// <summary>What the scene takes from its surroundings rather than from the designer.</summary>
@@ -27,7 +30,13 @@ public sealed record GameSceneSettings
     /// <summary>The remote configuration's address; none leaves the kept or built-in values in force.</summary>
     public string? RemoteConfigUrl { get; init; }
 
-    /// <summary>The defaults, with each address from its variable when that is set.</summary>
+    /// <summary>How the in-window ad network behaves (<see cref="AdNetworkSettings.Variable"/>).</summary>
+    public AdNetworkSettings AdNetwork { get; init; } = new();
+
+    /// <summary>Whether the local store fails its start (<see cref="LocalStore.Variable"/> = "unavailable").</summary>
+    public bool StoreUnavailable { get; init; }
+
+    /// <summary>The defaults, with each address and the stand-ins' settings from their variables when set.</summary>
     public static GameSceneSettings FromEnvironment()
     {
         var settings = new GameSceneSettings
@@ -35,6 +44,8 @@ public sealed record GameSceneSettings
             AnalyticsUrl = Variable(AnalyticsVariable),
             AttributionUrl = Variable(AttributionVariable),
             RemoteConfigUrl = Variable(RemoteConfigVariable),
+            AdNetwork = AdNetworkSettings.FromEnvironment(),
+            StoreUnavailable = LocalStore.UnavailableFromEnvironment(),
         };
         return Variable(ReachabilityVariable) is { } url ? settings with { ReachabilityUrl = url } : settings;
     }
