@@ -9,6 +9,8 @@ namespace Morrowbay.Engine.Platform;
 /// </summary>
 public sealed class Preferences
 {
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     private readonly string _path;
     private Dictionary<string, JsonElement>? _values;
     private bool _dirty;
@@ -62,7 +64,7 @@ public sealed class Preferences
             return;
         try
         {
-            AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(_values, new JsonSerializerOptions { WriteIndented = true }));
+            AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(_values, Indented));
             _dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

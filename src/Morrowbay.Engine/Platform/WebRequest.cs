@@ -4,8 +4,10 @@ namespace Morrowbay.Engine.Platform;
 /// A plain HTTP GET that runs on a worker thread; a step sequence yields it to wait until it has
 /// finished. The result (body, status code or error) is read on the main thread once
 /// <see cref="IsDone"/>. A request never throws: every failure (a bad address, a refused
-/// connection, a timeout, an error status) ends it with <see cref="Error"/> set.
+/// connection, a timeout, an error status) ends it with <see cref="Error"/> set. The request
+/// releases its cancellation source itself when it ends, so nobody has to dispose it.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The request disposes its cancellation source when it ends; callers only read it.")]
 public sealed class WebRequest : CustomYieldInstruction
 {
     /// <summary>The largest response body accepted.</summary>
@@ -19,6 +21,8 @@ public sealed class WebRequest : CustomYieldInstruction
 
     private readonly CancellationTokenSource _abort = new();
     private readonly Task _task;
+    private readonly Lock _gate = new();
+    private bool _released;
     private volatile bool _done;
     private volatile bool _aborted;
 
@@ -60,12 +64,20 @@ public sealed class WebRequest : CustomYieldInstruction
     /// <summary>Gives up on the request; it ends soon after with <see cref="Error"/> "aborted" unless it had already finished.</summary>
     public void Abort()
     {
-        _aborted = true;
-        _abort.Cancel();
+        lock (_gate)
+        {
+            // A request that has ended has released its source: there is nothing to give up.
+            if (_released)
+                return;
+            _aborted = true;
+            _abort.Cancel();
+        }
     }
 
     /// <summary>Blocks until done (for tools and tests, never from a frame).</summary>
+#pragma warning disable RS0030 // Tools and tests only: the game yields the request from a step sequence instead.
     public bool Wait(TimeSpan timeout) => _task.Wait(timeout);
+#pragma warning restore RS0030
 
     private async Task Run(TimeSpan timeout)
     {
@@ -97,6 +109,11 @@ public sealed class WebRequest : CustomYieldInstruction
         finally
         {
             _done = true;
+            lock (_gate)
+            {
+                _released = true;
+                _abort.Dispose();
+            }
         }
     }
 }

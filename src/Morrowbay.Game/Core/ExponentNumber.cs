@@ -155,17 +155,17 @@ public partial class ExponentNumber
         if (e <= 2)
         {
             float v = (float)(MathF.Floor((float)((float)(m * MathF.Pow(10f, e)) * 100f)) / 100f);
-            niceString = string.Format("{0}{1}", moneySign, FormatSingle(v, Math.Max(0, decimalPoints)));
+            niceString = string.Format(CultureInfo.CurrentCulture, "{0}{1}", moneySign, FormatSingle(v, Math.Max(0, decimalPoints)));
         }
         else if (e < exponentPrintLimit)
         {
             float v = MathF.Floor((float)(m * MathF.Pow(10f, e)));
-            niceString = string.Format("{0}{1}", moneySign, FormatSingle(v, 0));
+            niceString = string.Format(CultureInfo.CurrentCulture, "{0}{1}", moneySign, FormatSingle(v, 0));
         }
         else
         {
             float v = (float)(MathF.Floor((float)(m * 1000f)) / 1000f);
-            niceString = string.Format("{0}{1}e{2}", moneySign, FormatSingle(v, 2), e.ToString(CultureInfo.InvariantCulture));
+            niceString = string.Format(CultureInfo.CurrentCulture, "{0}{1}e{2}", moneySign, FormatSingle(v, 2), e.ToString(CultureInfo.InvariantCulture));
         }
 
         return niceString;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace TarnwickCore;
@@ -19,7 +20,7 @@ public static class MailLink
             if (b == (byte)' ')
                 result.Append("%20");
             else if (b < 32 || b > 126 || Reserved.Contains((char)b))
-                result.Append('%').Append(b.ToString("x2"));
+                result.Append('%').Append(b.ToString("x2", CultureInfo.InvariantCulture));
             else
                 result.Append((char)b);
         }

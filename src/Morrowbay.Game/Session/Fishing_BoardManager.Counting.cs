@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Morrowbay.Engine;
 using Morrowbay.Game.Util;
@@ -31,7 +32,7 @@ public sealed partial class Fishing_BoardManager
         collectedFish.Enqueue(fish);
 
         GetFishValue(fish.fishType, tempExponentNumber);
-        hook?.ShowSpecialText(string.Format("{0} {1}", tempExponentNumber.GetString(gameData.dollarSymbol, 0), GetSpecialText(fish.rareType)));
+        hook?.ShowSpecialText(string.Format(CultureInfo.CurrentCulture, "{0} {1}", tempExponentNumber.GetString(gameData.dollarSymbol, 0), GetSpecialText(fish.rareType)));
 
         var sound = SoundManager.Instance;
         if (sound?.audioSource is { Mute: false })

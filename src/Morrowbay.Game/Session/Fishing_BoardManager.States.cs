@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
@@ -322,5 +323,5 @@ public sealed partial class Fishing_BoardManager
     private bool InterstitialDelayRunning() =>
         interstitialCalled && Time.RealtimeSinceStartup - interstitialCalledTime <= interstitialDelayTime;
 
-    private void ShowFishCount() => inGameFishCount.Text = string.Format("{0}/{1}", currentFish, userMaxFish);
+    private void ShowFishCount() => inGameFishCount.Text = string.Format(CultureInfo.CurrentCulture, "{0}/{1}", currentFish, userMaxFish);
 }

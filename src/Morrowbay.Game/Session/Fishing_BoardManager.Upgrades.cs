@@ -60,7 +60,7 @@ public sealed partial class Fishing_BoardManager
         var price = nextLevelCost[gameplayButtonIndex];
         bool buyable = saveData.gameLevel[gameplayButtonIndex] < gameData.maxLevel[gameplayButtonIndex];
         button.cost.Text = buyable ? price.GetString(gameData.dollarSymbol, 0) : "MAX";
-        button.value.Text = string.Format(valueFormat, valueString);
+        button.value.Text = string.Format(CultureInfo.CurrentCulture, valueFormat, valueString);
         button.SetInteractable(buyable && saveData.userMoney.GreaterOrEqualThan(price), gameData.inactiveTextColor);
     }
 

@@ -128,7 +128,9 @@ public partial class Fishing_GameManager
 
     public override void OnApplicationQuit()
     {
+#pragma warning disable RS0030 // At quit no frame follows: the pictures being written get a bounded moment to land.
         if (!fishTextureFiles.Wait(FishTextureFileWait))
+#pragma warning restore RS0030
             Log.Warning("The fish pictures were still being written when the game quit");
     }
 

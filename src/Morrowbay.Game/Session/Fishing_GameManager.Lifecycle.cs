@@ -118,7 +118,7 @@ public partial class Fishing_GameManager
         SetGameState(GameState.Loading);
         float version = boardManager?.gameData?.versionData?.version ?? 0f;
         if (versionText is not null)
-            versionText.Text = string.Format("v{0}", version.ToString("n2", CultureInfo.CurrentCulture));
+            versionText.Text = string.Format(CultureInfo.CurrentCulture, "v{0}", version.ToString("n2", CultureInfo.CurrentCulture));
     }
 
     public void SetGameState(GameState newGameState)
@@ -174,7 +174,7 @@ public partial class Fishing_GameManager
             case GameState.GenerateTextures:
                 int n = boardManager.GetTotalFishTypes();
                 int progress = n > 0 ? (int)MathF.Floor((float)currentTexture / n * 100f) : 100;
-                SetLoadingText(string.Format("Loading\n{0}%", Math.Min(progress, 100)));
+                SetLoadingText(string.Format(CultureInfo.CurrentCulture, "Loading\n{0}%", Math.Min(progress, 100)));
                 if (currentTexture >= n)
                     SetGameState(GameState.GenerateFish);
                 break;

@@ -21,6 +21,8 @@ public sealed class RemoteConfigService
     /// <summary>A configuration is a handful of short texts; anything bigger is not one.</summary>
     public const int MaxAnswerBytes = 64 * 1024;
 
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     private readonly object _gate = new();
     private readonly string _path;
     private readonly string? _url;
@@ -197,7 +199,7 @@ public sealed class RemoteConfigService
     {
         try
         {
-            byte[] json = JsonSerializer.SerializeToUtf8Bytes(new SortedDictionary<string, string>(values, StringComparer.Ordinal), new JsonSerializerOptions { WriteIndented = true });
+            byte[] json = JsonSerializer.SerializeToUtf8Bytes(new SortedDictionary<string, string>(values, StringComparer.Ordinal), Indented);
             AtomicFile.WriteAllBytes(_path, json);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -21,7 +21,7 @@ public sealed class RunReportTests : IDisposable
     public void AHeadlessRunReportsFramesGameSecondsFrameTimesAndErrors()
     {
         var options = CommandLineOptions.Parse(new[] { "--headless", "--frames", "30", "--dt", "0.02", "--data-dir", _folder });
-        var report = new GameRunner(options, new HeadlessBackend(), host => new GameObject("Idle", host.Scene)).Run();
+        var report = new GameRunner(options, new HeadlessBackend(), host => _ = new GameObject("Idle", host.Scene)).Run();
 
         using var json = JsonDocument.Parse(report.ToJson());
         var root = json.RootElement;

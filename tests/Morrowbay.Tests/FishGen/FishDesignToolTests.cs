@@ -1,3 +1,4 @@
+using System.Globalization;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.UI;
@@ -59,7 +60,7 @@ public sealed class FishDesignToolTests : IDisposable
         _tool.FishFromList(direction);
 
         Assert.Equal(shown, _index.Text);
-        Assert.Equal(_tool.fishStrings[int.Parse(shown) - 1], _tool.GetSliderValuesString());
+        Assert.Equal(_tool.fishStrings[int.Parse(shown, CultureInfo.InvariantCulture) - 1], _tool.GetSliderValuesString());
     }
 
     [Theory]

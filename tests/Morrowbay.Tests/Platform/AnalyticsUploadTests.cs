@@ -85,7 +85,7 @@ public sealed class AnalyticsUploadTests : IDisposable
 
         using var service = new EventAnalyticsService(_folder, server.Url, timing: Quick);
         service.LogEvent("First_Open");
-        RealTimeSteps.WaitUntil(() => collector.Events.Count >= 1);
+        RealTimeSteps.WaitUntil(() => !collector.Events.IsEmpty);
 
         Assert.Equal([$"{service.SessionId}/1"], collector.Events.ToList());
         Assert.Equal(2, File.ReadAllLines(path).Length);

@@ -123,7 +123,7 @@ public sealed class ServiceProviderTests
         using var host = new TestHost();
 
         var created = ServiceProvider.CreateInstance(true);
-        host.Scene.Load(() => new GameObject("Board"));
+        host.Scene.Load(() => _ = new GameObject("Board"));
 
         Assert.Equal("ServiceProvider", created.GameObject.Name);
         Assert.False(created.IsDestroyed);

@@ -27,7 +27,9 @@ public sealed class SoftwareRenderBatch : IDisposable
             return;
         _done = true;
         _closed();
+#pragma warning disable RS0030 // The renders were started on workers for exactly this join; the caller needs the filled textures.
         Task.WaitAll(_work);
+#pragma warning restore RS0030
         _work.Clear();
     }
 

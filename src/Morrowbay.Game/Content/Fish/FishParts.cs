@@ -54,6 +54,8 @@ internal static class FishParts
             patternAtlas = FishPatternArt.Tiles,
         };
 
+        // The load joins its painters here, before the first frame: no frame waits.
+#pragma warning disable RS0030
         var parts = new[]
         {
             Part(Body, "Body", bodies.Result, new Vector4(0.82f, 0.8f, 1f, 1f), 0.5f),
@@ -63,6 +65,7 @@ internal static class FishParts
             Part(SideFin, "Side Fin", sideFins.Result, new Vector4(0.7f, 0.7f, 1f, 1f), 1f),
             Part(Marking, "Marking", markings.Result, new Vector4(0.8f, 0.8f, 1f, 1f), 0.5f, pattern_: false),
         };
+#pragma warning restore RS0030
 
         // Body, dorsal fin and side fin wear the group's body colour; eye and marking never do.
         parts[Body].limitRedToFirstColor = true;

@@ -35,7 +35,9 @@ public static class GameScene
         var sounds = Task.Run(AudioContent.CreateSoundData);
         var gameData = ShippedContent.LoadGameData();
         double tuningMs = clock.Elapsed.TotalMilliseconds;
+#pragma warning disable RS0030 // The scene is built before the first frame: the load joins the synthesizer here.
         gameData.soundData ??= sounds.GetAwaiter().GetResult();
+#pragma warning restore RS0030
         DressGameData(gameData);
         double assetsMs = clock.Elapsed.TotalMilliseconds - tuningMs;
 

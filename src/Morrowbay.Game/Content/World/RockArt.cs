@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morrowbay.Engine;
+using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.Rendering;
 using Morrowbay.Engine.Rendering.Drawing;
 
@@ -36,7 +37,7 @@ internal static class RockArt
     private static Sprite Draw((Vector2 Centre, float Size)[] boulders, int variant)
     {
         var painter = new Painter(Width, Height);
-        var random = new Random(100 + variant);
+        var random = new SeededRandom(100 + variant);
         foreach (var (centre, size) in boulders)
         {
             var stone = Stone(centre, size, random);
@@ -63,7 +64,7 @@ internal static class RockArt
     }
 
     /// <summary>A rounded stone: an irregular seven-sided outline with softened corners.</summary>
-    private static Shape Stone(Vector2 centre, float size, Random random)
+    private static Shape Stone(Vector2 centre, float size, SeededRandom random)
     {
         const int corners = 7;
         float rounding = size * 0.18f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morrowbay.Engine;
+using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.Rendering;
 using Morrowbay.Engine.Rendering.Drawing;
 
@@ -98,7 +99,7 @@ internal static class SeaArt
     private static Sprite School()
     {
         var painter = Open();
-        var random = new Random(7);
+        var random = new SeededRandom(7);
         for (int i = 0; i < 26; i++)
         {
             float angle = i / 26f * MathF.Tau + (float)random.NextDouble() * 0.3f;
@@ -148,7 +149,7 @@ internal static class SeaArt
     /// <summary>Little dark flecks of drifting matter, away from the edges.</summary>
     private static void Specks(Painter painter, int count, uint seed)
     {
-        var random = new Random((int)seed);
+        var random = new SeededRandom((int)seed);
         for (int i = 0; i < count; i++)
         {
             var at = new Vector2(20 + (float)random.NextDouble() * (BackgroundWidth - 40), 20 + (float)random.NextDouble() * (BackgroundHeight - 40));

@@ -126,6 +126,19 @@ public class WebRequestTests
         Assert.Equal("aborted", request.Error);
     }
 
+    [Fact]
+    public void AbortingARequestThatHasEndedKeepsItsAnswer()
+    {
+        using var server = new LoopbackHttpServer();
+        var request = WebRequest.Get(server.Url("/ping"));
+        Assert.True(request.Wait(TimeSpan.FromSeconds(5)));
+
+        request.Abort();
+
+        Assert.True(request.Succeeded, request.Error);
+        Assert.Equal("pong /ping", request.Text);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]

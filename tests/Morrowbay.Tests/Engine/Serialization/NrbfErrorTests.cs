@@ -148,7 +148,7 @@ public sealed class NrbfErrorTests
         Action writing = graph switch
         {
             "member written twice" => () => new NrbfClass("A").Int32("x", 1).Int32("x", 2),
-            "class name a reader cannot decode" => () => new NrbfClass("A[,"),
+            "class name a reader cannot decode" => () => _ = new NrbfClass("A[,"),
             "library name a reader cannot decode" => () => NrbfWriter.Write(new NrbfClass("A"), "Lib, Version=x"),
             _ => () => NrbfWriter.Write(
                 new NrbfClass("A").Class("b1", new NrbfClass("B").Int32("x", 1)).Class("b2", new NrbfClass("B").Single("x", 1f)),

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Morrowbay.Engine.Serialization;
 using Xunit;
 
@@ -78,7 +79,7 @@ public sealed class NrbfInteropTests : IDisposable
         var read = TestCapsuleData.FromNrbf(NrbfReader.Read(file, TestRecordBinder.Library, TestCapsuleData.ClassName));
 
         // The capsule's values close the file: firstLogin, lastLogin, consecutiveDays, end record.
-        Assert.Equal(expectedBits.ToString("X16"), BitConverter.ToUInt64(file, file.Length - 21).ToString("X16"));
+        Assert.Equal(expectedBits.ToString("X16", CultureInfo.InvariantCulture), BitConverter.ToUInt64(file, file.Length - 21).ToString("X16", CultureInfo.InvariantCulture));
         RecordAssert.Equal(capsule, read);
         Assert.Equal(capsule.firstLogin.ToUniversalTime(), read.firstLogin.ToUniversalTime());
     }

@@ -5,7 +5,7 @@ namespace Morrowbay.Tests.Engine.Serialization;
 /// <summary>The runtime's own BinaryFormatter, used only as the reference our files are checked against.</summary>
 public static class RealBinaryFormatter
 {
-#pragma warning disable SYSLIB0011 // The obsolete formatter is the point of comparison here.
+#pragma warning disable SYSLIB0011, RS0030 // The obsolete, banned formatter is the point of comparison here.
     private static BinaryFormatter Create() => new() { Binder = new TestRecordBinder() };
 
     public static byte[] Serialize(object graph)
@@ -20,5 +20,5 @@ public static class RealBinaryFormatter
         using var stream = new MemoryStream(data);
         return Create().Deserialize(stream);
     }
-#pragma warning restore SYSLIB0011
+#pragma warning restore SYSLIB0011, RS0030
 }
