@@ -4,6 +4,7 @@ using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Game.Content;
 using Morrowbay.Game.Content.Fish;
+using Morrowbay.Game.Core;
 
 namespace Morrowbay.Bench;
 
@@ -22,7 +23,7 @@ public static class FishGenerationBenchmark
         Log.ConsoleVerbose = false;
         try
         {
-            using var host = new EngineHost(new HeadlessBackend(), new EngineSettings { DataFolder = folder });
+            using var host = new EngineHost(new HeadlessBackend(), GameIdentity.Settings(folder));
             Log.OpenFile(folder);
             var data = ShippedContent.LoadGameData();
             int shipped = data.totalFishSections * data.fishGenerationValues.Length;

@@ -4,6 +4,7 @@ using System.Numerics;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Game.Content.Scene;
+using Morrowbay.Game.Core;
 
 namespace Morrowbay.Bench;
 
@@ -40,7 +41,7 @@ public static class Program
         try
         {
             var backend = new HeadlessBackend();
-            using var host = new EngineHost(backend, new EngineSettings { DataFolder = folder });
+            using var host = new EngineHost(backend, GameIdentity.Settings(folder));
             var build = Stopwatch.StartNew();
             host.Scene.Construct(() => GameScene.Build(host, new GameSceneSettings { ReachabilityUrl = "http://127.0.0.1:9/" }));
             double buildMs = build.Elapsed.TotalMilliseconds;

@@ -5,6 +5,7 @@ using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.Raylib;
 using Morrowbay.Game.Content.Autoplay;
 using Morrowbay.Game.Content.Scene;
+using Morrowbay.Game.Core;
 using Morrowbay.Game.Session;
 using BoardState = Morrowbay.Game.Session.Fishing_BoardManager.BoardState;
 
@@ -41,7 +42,7 @@ public static class WindowBenchmark
         var backend = new RaylibBackend();
         try
         {
-            using var host = new EngineHost(backend, new EngineSettings { DataFolder = folder });
+            using var host = new EngineHost(backend, GameIdentity.Settings(folder));
             Log.OpenFile(folder);
             backend.Uncapped = true;
             host.Scene.Construct(() => GameScene.Build(host, new GameSceneSettings { ReachabilityUrl = "http://127.0.0.1:9/" }));

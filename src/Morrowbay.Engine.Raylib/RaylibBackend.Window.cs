@@ -19,8 +19,8 @@ public sealed partial class RaylibBackend
     private bool _uncapped;
 
     /// <summary>
-    /// For measuring: frames are not held back to any rate, whatever the game asks (the game asks
-    /// for 60 a second while the hook rises, which would hide what a frame costs).
+    /// For measuring: frames are not held back to any rate, whatever the game asks (a game that asks
+    /// for 60 a second would hide what a frame costs).
     /// </summary>
     internal bool Uncapped
     {

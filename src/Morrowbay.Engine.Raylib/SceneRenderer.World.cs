@@ -53,7 +53,7 @@ internal sealed partial class SceneRenderer
         float pivotX = flipX ? 1 - sprite.Pivot.X : sprite.Pivot.X;
         float pivotY = flipY ? 1 - sprite.Pivot.Y : sprite.Pivot.Y;
         var at = ToRaylib(camera.WorldToScreenPoint(transform.Position));
-        // Fish far above or below the view still swim there; handing them to the GPU costs without showing.
+        // Sprites far above or below the view are still in the scene; handing them to the GPU costs without showing.
         if (OffTarget(at, width, height, new Vector2(pivotX, pivotY)))
             return;
         var texture = renderer.Material?.GetTexture("_MainTex") ?? sprite.Texture;

@@ -10,9 +10,11 @@ public sealed record EngineSettings
     /// <summary>The persistent data folder (created on demand).</summary>
     public required string DataFolder { get; init; }
 
-    public string ProductName { get; init; } = "Morrowbay";
+    /// <summary>The product's name as the player sees it (also the data folder's name).</summary>
+    public required string ProductName { get; init; }
 
-    public string Identifier { get; init; } = "com.morrowbay.game";
+    /// <summary>The app's reverse-domain identifier, as a store knows it.</summary>
+    public required string Identifier { get; init; }
 
     public string Version { get; init; } = "0.1";
 }

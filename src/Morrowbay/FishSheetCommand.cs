@@ -15,9 +15,8 @@ public static class FishSheetCommand
 {
     public static int Run(CommandLineOptions options, string path)
     {
-        using var host = new EngineHost(new HeadlessBackend(), new EngineSettings
+        using var host = new EngineHost(new HeadlessBackend(), GameIdentity.Settings(options.DataDir ?? DataFolder.Default(GameIdentity.ProductName)) with
         {
-            DataFolder = options.DataDir ?? DataFolder.Default(),
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
         });

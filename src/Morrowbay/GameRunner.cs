@@ -3,6 +3,7 @@ using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.Rendering;
 using Morrowbay.Engine.Raylib;
+using Morrowbay.Game.Core;
 
 namespace Morrowbay;
 
@@ -25,7 +26,7 @@ public sealed class GameRunner
     }
 
     /// <summary>The data folder the run uses: the one asked for, or the platform's default.</summary>
-    public string DataFolder => _options.DataDir ?? Engine.Platform.DataFolder.Default();
+    public string DataFolder => _options.DataDir ?? Engine.Platform.DataFolder.Default(GameIdentity.ProductName);
 
     public RunReport Run()
     {
@@ -41,9 +42,8 @@ public sealed class GameRunner
 
         try
         {
-            using var host = new EngineHost(_backend, new EngineSettings
+            using var host = new EngineHost(_backend, GameIdentity.Settings(DataFolder) with
             {
-                DataFolder = DataFolder,
                 ScreenWidth = _options.ScreenWidth,
                 ScreenHeight = _options.ScreenHeight,
             });

@@ -40,7 +40,7 @@ public static class Program
     {
         // With the report on standard output, nothing else may go there.
         Log.ConsoleVerbose = options.Verbose && !options.ReportToStdout;
-        options = options with { DataDir = options.DataDir ?? DataFolder.Default() };
+        options = options with { DataDir = options.DataDir ?? DataFolder.Default(GameIdentity.ProductName) };
         Log.OpenFile(options.DataDir!);
         try
         {

@@ -1,9 +1,9 @@
 namespace Morrowbay.Engine.Platform;
 
-/// <summary>Where the game keeps its files: $XDG_DATA_HOME/Morrowbay, else ~/.local/share/Morrowbay.</summary>
+/// <summary>Where an app keeps its files: $XDG_DATA_HOME/PRODUCT, else ~/.local/share/PRODUCT.</summary>
 public static class DataFolder
 {
-    public static string Default(string productName = "Morrowbay")
+    public static string Default(string productName)
     {
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))

@@ -5,7 +5,7 @@ namespace Morrowbay.Engine.Platform;
 /// <summary>Severity of a line in the engine log.</summary>
 public enum LogLevel
 {
-    /// <summary>Developer detail (one line per fish made, per slider change); written only when <see cref="Log.DebugEnabled"/> is set.</summary>
+    /// <summary>Developer detail (one line per picture made, per slider change); written only when <see cref="Log.DebugEnabled"/> is set.</summary>
     Debug,
     Info,
     Warning,

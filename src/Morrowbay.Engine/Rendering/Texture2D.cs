@@ -37,7 +37,7 @@ public sealed class Texture2D
 
     /// <summary>
     /// A texture whose bytes do not exist yet: the renderer that fills it makes them on its own
-    /// thread (a quarter megabyte of fresh memory per fish picture costs the main thread otherwise).
+    /// thread (a quarter megabyte of fresh memory per 256 x 256 picture costs the main thread otherwise).
     /// Read before that, it holds cleared bytes.
     /// </summary>
     internal static Texture2D Deferred(int width, int height, string name = "") => new(width, height, name, cleared: false);

@@ -19,7 +19,7 @@ public sealed class FrameLoopTests : IDisposable
     public FrameLoopTests()
     {
         Log.ConsoleEnabled = false;
-        _host = new EngineHost(new RecordingBackend(_calls), new EngineSettings { DataFolder = _folder });
+        _host = new EngineHost(new RecordingBackend(_calls), new EngineSettings { DataFolder = _folder, ProductName = "Frame Loop", Identifier = "test.frameloop" });
     }
 
     public void Dispose()

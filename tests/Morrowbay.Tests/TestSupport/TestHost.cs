@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
+using Morrowbay.Game.Core;
 
 namespace Morrowbay.Tests.TestSupport;
 
@@ -20,7 +21,7 @@ public sealed class TestHost : IDisposable
         Log.ConsoleEnabled = false;
         Log.ResetCounters();
         Backend = new HeadlessBackend();
-        var settings = new EngineSettings { DataFolder = DataFolder, ScreenWidth = width, ScreenHeight = height };
+        var settings = GameIdentity.Settings(DataFolder) with { ScreenWidth = width, ScreenHeight = height };
         Host = new EngineHost(Backend, version is null ? settings : settings with { Version = version });
     }
 

@@ -16,7 +16,7 @@ public class DataFolderTests
         {
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
             string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            Assert.Equal(expected ?? Path.Combine(home, ".local", "share", "Morrowbay"), DataFolder.Default());
+            Assert.Equal(expected ?? Path.Combine(home, ".local", "share", "Morrowbay"), DataFolder.Default("Morrowbay"));
         }
         finally
         {

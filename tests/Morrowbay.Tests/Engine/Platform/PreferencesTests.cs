@@ -17,7 +17,7 @@ public sealed class PreferencesTests : IDisposable
 
     private string PrefsFile => Path.Combine(_folder, "prefs.json");
 
-    private EngineHost NewHost() => new(new HeadlessBackend(), new EngineSettings { DataFolder = _folder });
+    private EngineHost NewHost() => new(new HeadlessBackend(), new EngineSettings { DataFolder = _folder, ProductName = "Preferences", Identifier = "test.preferences" });
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
