@@ -14,6 +14,7 @@ namespace Morrowbay.Bench;
 /// Usage: Morrowbay.Bench [FRAMES]   (default 2000);
 ///        Morrowbay.Bench fish       for the fish pictures (<see cref="FishGenerationBenchmark"/>);
 ///        Morrowbay.Bench analytics  for one analytics event's cost on the main thread (<see cref="AnalyticsBenchmark"/>);
+///        Morrowbay.Bench audio DIR  writes every synthesized clip as WAV into DIR, with the synthesis times (<see cref="AudioListening"/>);
 ///        Morrowbay.Bench window [FRAMES]   for the frame cost in a window while the hook collects,
 ///        against raylib drawing the same frame directly (<see cref="WindowBenchmark"/>; default
 ///        2000; needs a display, e.g. xvfb-run -a).
@@ -30,6 +31,8 @@ public static class Program
             return FishGenerationBenchmark.Run();
         if (args.Length > 0 && args[0] == "analytics")
             return AnalyticsBenchmark.Run();
+        if (args.Length > 0 && args[0] == "audio")
+            return AudioListening.Run(args[1..]);
         if (args.Length > 0 && args[0] == "window")
             return ParseFrames(args.Skip(1).ToArray()) is { } windowFrames ? WindowBenchmark.Run(windowFrames) : 2;
 

@@ -1,7 +1,7 @@
 using System.Text;
 using Morrowbay.Engine.Audio;
 
-namespace Morrowbay.Tests.TestSupport;
+namespace Morrowbay.Bench;
 
 /// <summary>Writes a clip as a 16-bit PCM WAV file, so that a person (or sox) can listen to it.</summary>
 public static class WavWriter
