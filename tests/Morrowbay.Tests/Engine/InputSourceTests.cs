@@ -11,7 +11,7 @@ namespace Morrowbay.Tests.Engine;
 public class InputSourceTests
 {
     [Fact]
-    public void A_source_tap_clicks_a_button_like_the_backend_and_comes_after_the_backend_sample()
+    public void ASourceTapClicksAButtonLikeTheBackendAndComesAfterTheBackendSample()
     {
         using var host = new TestHost();
         var button = UiBuilder.Add<Button>(UiBuilder.Canvas(), "Button", 0, 0, 200, 200);
@@ -29,7 +29,7 @@ public class InputSourceTests
     }
 
     [Fact]
-    public void A_failing_source_is_an_error_line_and_the_frame_goes_on()
+    public void AFailingSourceIsAnErrorLineAndTheFrameGoesOn()
     {
         using var host = new TestHost();
         host.Host.InputSources.Add(new FailingSource());

@@ -11,7 +11,7 @@ namespace Morrowbay.Tests.Engine.Animation;
 public class AnimationTracksTests
 {
     [Fact]
-    public void A_popup_state_fades_scales_and_slides_its_parts()
+    public void APopupStateFadesScalesAndSlidesItsParts()
     {
         using var host = new TestHost(dt: 0.25f);
         var popup = new GameObject("Popup");
@@ -56,7 +56,7 @@ public class AnimationTracksTests
     [InlineData(0.375f, 5f)]
     [InlineData(0.5f, 0f)]
     [InlineData(2f, 0f)]
-    public void Key_frames_interpolate_hold_outside_and_jump_where_two_share_a_time(float time, float expected)
+    public void KeyFramesInterpolateHoldOutsideAndJumpWhereTwoShareATime(float time, float expected)
     {
         using var host = new TestHost();
         float value = float.NaN;
@@ -69,7 +69,7 @@ public class AnimationTracksTests
     }
 
     [Fact]
-    public void States_and_key_frames_refuse_bad_definitions()
+    public void StatesAndKeyFramesRefuseBadDefinitions()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => new AnimationState("Bad", -1f));
         Assert.Throws<ArgumentOutOfRangeException>(() => new AnimationState("Bad", float.NaN));

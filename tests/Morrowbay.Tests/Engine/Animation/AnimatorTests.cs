@@ -25,7 +25,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void A_state_raises_its_end_event_to_receivers_and_listeners_then_moves_to_its_next_state()
+    public void AStateRaisesItsEndEventToReceiversAndListenersThenMovesToItsNextState()
     {
         using var host = new TestHost(dt: 0.25f);
         var controller = new AnimatorController()
@@ -46,7 +46,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void A_state_without_a_follower_holds_its_last_pose_and_Play_restarts_it()
+    public void AStateWithoutAFollowerHoldsItsLastPoseAndPlayRestartsIt()
     {
         using var host = new TestHost(dt: 0.25f);
         float value = -1;
@@ -70,7 +70,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void A_state_of_no_length_ends_at_the_next_animation_phase_even_with_time_stopped()
+    public void AStateOfNoLengthEndsAtTheNextAnimationPhaseEvenWithTimeStopped()
     {
         using var host = new TestHost();
         var controller = new AnimatorController()
@@ -88,7 +88,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void Scaled_animators_wait_while_time_is_stopped_and_unscaled_ones_go_on()
+    public void ScaledAnimatorsWaitWhileTimeIsStoppedAndUnscaledOnesGoOn()
     {
         using var host = new TestHost(dt: 0.25f);
         AnimatorController Controller() => new AnimatorController().Add(new AnimationState("Spin", 1f));
@@ -103,7 +103,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void An_animator_on_an_inactive_object_does_not_advance_and_starts_over_when_shown_again()
+    public void AnAnimatorOnAnInactiveObjectDoesNotAdvanceAndStartsOverWhenShownAgain()
     {
         using var host = new TestHost(dt: 0.25f);
         var controller = new AnimatorController()
@@ -126,7 +126,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void A_state_chosen_while_off_is_the_one_played_when_shown()
+    public void AStateChosenWhileOffIsTheOnePlayedWhenShown()
     {
         using var host = new TestHost();
         var controller = new AnimatorController().Add(new AnimationState("Idle", 1f)).Add(new AnimationState("Open", 1f));
@@ -141,7 +141,7 @@ public class AnimatorTests
 
     /// <summary>Guards against a follower name that does not exist raising the end event every frame.</summary>
     [Fact]
-    public void An_unknown_follower_state_ends_the_animation_with_one_error()
+    public void AnUnknownFollowerStateEndsTheAnimationWithOneError()
     {
         using var host = new TestHost();
         var controller = new AnimatorController().Add(new AnimationState("Open", 0f) { EndEvent = "Opened", Next = "Missing" });
@@ -155,7 +155,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void Play_of_an_unknown_state_logs_an_error_and_changes_nothing()
+    public void PlayOfAnUnknownStateLogsAnErrorAndChangesNothing()
     {
         using var host = new TestHost();
         var (animator, _) = Animated(new AnimatorController().Add(new AnimationState("Idle", 1f)));
@@ -167,7 +167,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void A_failing_track_is_logged_and_other_animators_go_on()
+    public void AFailingTrackIsLoggedAndOtherAnimatorsGoOn()
     {
         using var host = new TestHost();
         var broken = new AnimatorController().Add(new AnimationState("Broken", 1f).Animate((_, t) =>

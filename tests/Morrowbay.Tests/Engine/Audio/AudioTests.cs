@@ -18,7 +18,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void One_shots_are_heard_at_the_source_volume_times_the_group_volume_and_not_when_muted()
+    public void OneShotsAreHeardAtTheSourceVolumeTimesTheGroupVolumeAndNotWhenMuted()
     {
         using var host = new TestHost();
         var source = Source("Effects");
@@ -36,7 +36,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void A_clip_plays_for_its_length_and_a_loop_until_stopped()
+    public void AClipPlaysForItsLengthAndALoopUntilStopped()
     {
         using var host = new TestHost(dt: 0.1f);
         var jingle = Source();
@@ -59,7 +59,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void A_muted_source_plays_silently_and_turning_its_object_off_stops_it()
+    public void AMutedSourcePlaysSilentlyAndTurningItsObjectOffStopsIt()
     {
         using var host = new TestHost();
         var music = Source();
@@ -76,7 +76,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void A_disabled_source_plays_nothing_and_says_so()
+    public void ADisabledSourcePlaysNothingAndSaysSo()
     {
         using var host = new TestHost();
         var source = Source();
@@ -91,7 +91,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void A_source_set_to_play_on_awake_starts_each_time_it_is_enabled()
+    public void ASourceSetToPlayOnAwakeStartsEachTimeItIsEnabled()
     {
         using var host = new TestHost();
         var music = new GameObject("Music").AddComponent(new AudioSource { Clip = Clip("theme", 1f), Loop = true, PlayOnAwake = true, Volume = 0.5f });
@@ -105,7 +105,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void A_snapshot_transition_glides_in_unscaled_time_and_leaves_other_groups_alone()
+    public void ASnapshotTransitionGlidesInUnscaledTimeAndLeavesOtherGroupsAlone()
     {
         using var host = new TestHost(dt: 0.25f);
         var music = Source("Music");
@@ -126,7 +126,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void A_transition_of_no_length_applies_at_once_and_a_new_one_starts_from_where_the_last_stood()
+    public void ATransitionOfNoLengthAppliesAtOnceAndANewOneStartsFromWhereTheLastStood()
     {
         using var host = new TestHost(dt: 0.25f);
         var mixer = host.Host.Mixer;
@@ -146,7 +146,7 @@ public class AudioTests
 
     /// <summary>Guards against mixer state leaking from one game (or test) into the next.</summary>
     [Fact]
-    public void Each_host_starts_with_its_own_mixer_at_full_volume()
+    public void EachHostStartsWithItsOwnMixerAtFullVolume()
     {
         using (var first = new TestHost())
             first.Host.Mixer.SetGroupVolume("Music", 0.1f);
@@ -156,7 +156,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void Clips_are_made_from_pcm_and_refuse_a_broken_layout()
+    public void ClipsAreMadeFromPcmAndRefuseABrokenLayout()
     {
         var clip = AudioClip.FromPcm16("beep", new short[] { 0, 16384, -32768, 32767 }, sampleRate: 2, channels: 2);
 

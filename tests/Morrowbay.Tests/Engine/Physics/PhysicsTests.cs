@@ -33,7 +33,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void Bodies_fall_with_gravity_and_move_by_their_velocity_in_scaled_time()
+    public void BodiesFallWithGravityAndMoveByTheirVelocityInScaledTime()
     {
         using var host = new TestHost(dt: 0.25f);
         host.Host.Physics.Gravity = new Vector2(0, -10);
@@ -58,7 +58,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void A_contact_is_reported_once_to_both_sides_until_they_separate()
+    public void AContactIsReportedOnceToBothSidesUntilTheySeparate()
     {
         using var host = new TestHost();
         var (hook, hookLog) = Box("Hook", 0, 0);
@@ -78,7 +78,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void Turning_an_object_off_and_on_while_touching_gives_a_fresh_contact()
+    public void TurningAnObjectOffAndOnWhileTouchingGivesAFreshContact()
     {
         using var host = new TestHost();
         var (_, hookLog) = Box("Hook", 0, 0);
@@ -96,7 +96,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void Destroyed_disabled_and_solid_colliders_never_report()
+    public void DestroyedDisabledAndSolidCollidersNeverReport()
     {
         using var host = new TestHost();
         var (_, hookLog) = Box("Hook", 0, 0);
@@ -116,7 +116,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void A_handler_that_removes_the_other_object_stops_its_half_of_the_report()
+    public void AHandlerThatRemovesTheOtherObjectStopsItsHalfOfTheReport()
     {
         using var host = new TestHost();
         var (_, hookLog) = Box("Hook", 0, 0);
@@ -131,7 +131,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void Reports_reach_disabled_handlers_on_the_object_and_the_body_above_the_collider()
+    public void ReportsReachDisabledHandlersOnTheObjectAndTheBodyAboveTheCollider()
     {
         using var host = new TestHost();
         var (_, boatLog) = Box("Boat", 0, 0);
@@ -150,7 +150,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void Box_bounds_follow_parent_scale_position_offset_and_rotation()
+    public void BoxBoundsFollowParentScalePositionOffsetAndRotation()
     {
         using var host = new TestHost();
         var school = new GameObject("School");
@@ -173,7 +173,7 @@ public class PhysicsTests
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4));
 
     [Fact]
-    public void A_turned_box_touches_only_what_its_shape_covers()
+    public void ATurnedBoxTouchesOnlyWhatItsShapeCovers()
     {
         using var host = new TestHost();
         var (diamond, log) = Box("Diamond", 0, 0, size: 1);

@@ -9,7 +9,7 @@ public class DataFolderTests
     [InlineData("/tmp/xdg", "/tmp/xdg/Morrowbay")]
     [InlineData("relative/xdg", null)]
     [InlineData("", null)]
-    public void The_data_folder_follows_an_absolute_xdg_data_home_or_else_the_home_folder(string xdg, string? expected)
+    public void TheDataFolderFollowsAnAbsoluteXdgDataHomeOrElseTheHomeFolder(string xdg, string? expected)
     {
         string? saved = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         try

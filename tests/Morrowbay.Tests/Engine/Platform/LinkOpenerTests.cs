@@ -26,7 +26,7 @@ public sealed class LinkOpenerTests : IDisposable
     [InlineData("   ")]
     [InlineData("ftp://example.com/x")]
     [InlineData("http:///nohost")]
-    public void Links_other_than_web_and_mail_are_refused_with_one_error(string url)
+    public void LinksOtherThanWebAndMailAreRefusedWithOneError(string url)
     {
         Assert.False(LinkOpener.Open(url));
 
@@ -38,7 +38,7 @@ public sealed class LinkOpenerTests : IDisposable
     [InlineData("https://morrowbay.example/privacy", "https://morrowbay.example/privacy")]
     [InlineData("  http://example.com/a?b=1&c=$(id);d  ", "http://example.com/a?b=1&c=$(id);d")]
     [InlineData("mailto:team@morrowbay.example?subject=Hello there", "mailto:team@morrowbay.example?subject=Hello%20there")]
-    public void Web_and_mail_links_are_opened_in_their_escaped_form(string url, string opened)
+    public void WebAndMailLinksAreOpenedInTheirEscapedForm(string url, string opened)
     {
         Assert.True(LinkOpener.Open(url));
 
@@ -47,7 +47,7 @@ public sealed class LinkOpenerTests : IDisposable
     }
 
     [Fact]
-    public void The_system_opener_gets_the_whole_link_as_one_argument_without_a_shell()
+    public void TheSystemOpenerGetsTheWholeLinkAsOneArgumentWithoutAShell()
     {
         const string link = "https://example.com/?q=a b&x=`touch /tmp/pwned`;y=$(id)|z";
 

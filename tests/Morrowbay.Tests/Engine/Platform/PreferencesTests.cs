@@ -22,7 +22,7 @@ public sealed class PreferencesTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void Values_survive_into_a_new_host()
+    public void ValuesSurviveIntoANewHost()
     {
         using (var first = NewHost())
         {
@@ -42,7 +42,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void A_value_read_as_another_type_gives_the_fallback()
+    public void AValueReadAsAnotherTypeGivesTheFallback()
     {
         var prefs = new Preferences(PrefsFile);
         prefs.SetString("Name", "Ada");
@@ -58,7 +58,7 @@ public sealed class PreferencesTests : IDisposable
     [InlineData("[1, 2, 3]")]
     [InlineData("null")]
     [InlineData("")]
-    public void A_damaged_file_is_set_aside_with_one_error_and_the_preferences_start_empty(string content)
+    public void ADamagedFileIsSetAsideWithOneErrorAndThePreferencesStartEmpty(string content)
     {
         File.WriteAllText(PrefsFile, content);
         var prefs = new Preferences(PrefsFile);
@@ -73,7 +73,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void A_second_damaged_file_does_not_overwrite_the_first_one_set_aside()
+    public void ASecondDamagedFileDoesNotOverwriteTheFirstOneSetAside()
     {
         File.WriteAllText(PrefsFile, "first");
         _ = new Preferences(PrefsFile).HasKey("x");
@@ -85,7 +85,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void Saving_replaces_the_file_whole_and_leaves_no_temporary_files()
+    public void SavingReplacesTheFileWholeAndLeavesNoTemporaryFiles()
     {
         var prefs = new Preferences(PrefsFile);
         prefs.SetInt("A", 1);
@@ -98,7 +98,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void Numbers_a_file_cannot_hold_are_refused()
+    public void NumbersAFileCannotHoldAreRefused()
     {
         var prefs = new Preferences(PrefsFile);
 

@@ -43,7 +43,7 @@ public class WebRequestTests
     }
 
     [Fact]
-    public void A_step_sequence_waits_for_a_get_and_reads_the_answer_on_the_main_thread()
+    public void AStepSequenceWaitsForAGetAndReadsTheAnswerOnTheMainThread()
     {
         using var server = new LoopbackHttpServer();
         using var host = new TestHost();
@@ -60,7 +60,7 @@ public class WebRequestTests
     }
 
     [Fact]
-    public void An_error_status_fails_the_request_but_keeps_the_body()
+    public void AnErrorStatusFailsTheRequestButKeepsTheBody()
     {
         using var server = new LoopbackHttpServer();
         using var host = new TestHost();
@@ -74,7 +74,7 @@ public class WebRequestTests
     }
 
     [Fact]
-    public void A_server_that_never_answers_times_out()
+    public void AServerThatNeverAnswersTimesOut()
     {
         using var server = new LoopbackHttpServer();
         using var host = new TestHost();
@@ -89,7 +89,7 @@ public class WebRequestTests
     }
 
     [Fact]
-    public void A_refused_connection_ends_the_request_with_an_error()
+    public void ARefusedConnectionEndsTheRequestWithAnError()
     {
         using var host = new TestHost();
 
@@ -105,7 +105,7 @@ public class WebRequestTests
     [InlineData("ftp://127.0.0.1/file")]
     [InlineData("file:///etc/passwd")]
     [InlineData("not a url")]
-    public void Addresses_that_are_not_http_fail_without_a_connection(string url)
+    public void AddressesThatAreNotHttpFailWithoutAConnection(string url)
     {
         var request = WebRequest.Get(url);
 
@@ -114,7 +114,7 @@ public class WebRequestTests
     }
 
     [Fact]
-    public void An_aborted_request_ends_at_once_as_aborted()
+    public void AnAbortedRequestEndsAtOnceAsAborted()
     {
         using var server = new LoopbackHttpServer();
         var request = WebRequest.Get(server.Url("/slow"), timeoutSeconds: 30);
@@ -143,6 +143,6 @@ public class WebRequestTests
     [InlineData(0f)]
     [InlineData(-1f)]
     [InlineData(float.NaN)]
-    public void A_timeout_that_is_not_positive_is_refused(float timeout) =>
+    public void ATimeoutThatIsNotPositiveIsRefused(float timeout) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => WebRequest.Get("http://127.0.0.1/", timeout));
 }

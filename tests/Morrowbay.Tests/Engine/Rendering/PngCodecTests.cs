@@ -15,7 +15,7 @@ public class PngCodecTests
     }
 
     [Fact]
-    public void An_image_survives_encoding_and_decoding_with_its_alpha()
+    public void AnImageSurvivesEncodingAndDecodingWithItsAlpha()
     {
         var image = Sample();
 
@@ -28,7 +28,7 @@ public class PngCodecTests
     }
 
     [Fact]
-    public void A_texture_saved_as_png_keeps_its_top_row_at_the_top()
+    public void ATextureSavedAsPngKeepsItsTopRowAtTheTop()
     {
         var texture = new Texture2D(1, 2);
         texture.SetPixel(0, 1, Morrowbay.Engine.Color.Red);
@@ -40,7 +40,7 @@ public class PngCodecTests
     }
 
     [Fact]
-    public void A_greyscale_file_from_another_encoder_decodes_to_opaque_rgba()
+    public void AGreyscaleFileFromAnotherEncoderDecodesToOpaqueRgba()
     {
         // 2 x 1, 8-bit greyscale: one filter byte (none), then the two grey levels.
         byte[] raw = { 0, 0x20, 0xF0 };
@@ -79,7 +79,7 @@ public class PngCodecTests
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void A_damaged_file_is_refused_with_a_clear_error(string damage, Func<byte[], byte[]> spoil)
+    public void ADamagedFileIsRefusedWithAClearError(string damage, Func<byte[], byte[]> spoil)
     {
         byte[] png = spoil(PngCodec.Encode(Sample()));
 
@@ -90,7 +90,7 @@ public class PngCodecTests
     }
 
     [Fact]
-    public void Loading_a_damaged_file_names_it()
+    public void LoadingADamagedFileNamesIt()
     {
         string path = Path.Combine(Path.GetTempPath(), "morrowbay-fish" + Guid.NewGuid().ToString("N")[..8] + ".png");
         File.WriteAllBytes(path, new byte[] { 1, 2, 3 });

@@ -9,7 +9,7 @@ namespace Morrowbay.Tests.Engine.Rendering;
 public class RenderingDataTests
 {
     [Fact]
-    public void A_copied_material_changes_independently_of_its_source()
+    public void ACopiedMaterialChangesIndependentlyOfItsSource()
     {
         var pattern = new Texture2D(2, 2, "pattern");
         var source = new Material("FishShader") { Name = "Fish" };
@@ -33,7 +33,7 @@ public class RenderingDataTests
     }
 
     [Fact]
-    public void Texture_rows_run_upward_and_images_downward()
+    public void TextureRowsRunUpwardAndImagesDownward()
     {
         var texture = new Texture2D(2, 3);
         texture.SetPixel(0, 0, Color.Red);
@@ -53,7 +53,7 @@ public class RenderingDataTests
     [InlineData(2, 0)]
     [InlineData(-1, 0)]
     [InlineData(0, 3)]
-    public void A_pixel_outside_the_texture_is_refused(int x, int y)
+    public void APixelOutsideTheTextureIsRefused(int x, int y)
     {
         var texture = new Texture2D(2, 3, "swatch");
 
@@ -63,7 +63,7 @@ public class RenderingDataTests
     }
 
     [Fact]
-    public void A_moved_zoomed_camera_maps_world_to_screen_and_back()
+    public void AMovedZoomedCameraMapsWorldToScreenAndBack()
     {
         using var host = new TestHost();
         var camera = new GameObject("Camera").AddComponent<Camera>();
@@ -80,7 +80,7 @@ public class RenderingDataTests
     }
 
     [Fact]
-    public void A_default_camera_has_one_unit_per_pixel_and_a_render_target_uses_its_own_size()
+    public void ADefaultCameraHasOneUnitPerPixelAndARenderTargetUsesItsOwnSize()
     {
         using var host = new TestHost();
         var camera = new GameObject("Camera").AddComponent<Camera>();
@@ -93,7 +93,7 @@ public class RenderingDataTests
     }
 
     [Fact]
-    public void Particles_fly_age_and_die()
+    public void ParticlesFlyAgeAndDie()
     {
         using var host = new TestHost(dt: 0.25f);
         var emitter = new GameObject("Splash").AddComponent(new ParticleEmitter
@@ -122,7 +122,7 @@ public class RenderingDataTests
     }
 
     [Fact]
-    public void An_emitter_never_holds_more_than_its_maximum()
+    public void AnEmitterNeverHoldsMoreThanItsMaximum()
     {
         using var host = new TestHost();
         var emitter = new GameObject("Sparks").AddComponent(new ParticleEmitter { MaxParticles = 10 });
@@ -140,7 +140,7 @@ public class RenderingDataTests
     }
 
     [Fact]
-    public void Particles_wait_while_time_is_stopped_unless_they_use_real_time()
+    public void ParticlesWaitWhileTimeIsStoppedUnlessTheyUseRealTime()
     {
         using var host = new TestHost(dt: 0.25f);
         var scaled = new GameObject("A").AddComponent(new ParticleEmitter { LifetimeMin = 0.4f, LifetimeMax = 0.4f });
@@ -156,7 +156,7 @@ public class RenderingDataTests
     }
 
     [Fact]
-    public void Renderers_are_listed_by_sorting_order_then_the_order_they_joined()
+    public void RenderersAreListedBySortingOrderThenTheOrderTheyJoined()
     {
         using var host = new TestHost();
         var camera = new GameObject("Camera").AddComponent<Camera>();

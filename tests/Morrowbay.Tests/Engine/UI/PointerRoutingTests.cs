@@ -10,7 +10,7 @@ namespace Morrowbay.Tests.Engine.UI;
 public class PointerRoutingTests
 {
     [Fact]
-    public void The_topmost_widget_takes_the_press_by_canvas_order_then_scene_order()
+    public void TheTopmostWidgetTakesThePressByCanvasOrderThenSceneOrder()
     {
         using var host = new TestHost();
         var front = UiBuilder.Canvas("Front", sortOrder: 1);
@@ -28,7 +28,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void Hidden_disabled_and_see_through_widgets_cannot_be_hit()
+    public void HiddenDisabledAndSeeThroughWidgetsCannotBeHit()
     {
         using var host = new TestHost();
         var canvas = UiBuilder.Canvas();
@@ -47,7 +47,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void The_game_can_tell_a_tap_on_the_ui_from_a_tap_on_the_world()
+    public void TheGameCanTellATapOnTheUiFromATapOnTheWorld()
     {
         using var host = new TestHost();
         var canvas = UiBuilder.Canvas();
@@ -63,7 +63,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void A_button_clicks_on_a_release_over_itself()
+    public void AButtonClicksOnAReleaseOverItself()
     {
         using var host = new TestHost();
         var canvas = UiBuilder.Canvas();
@@ -84,7 +84,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void A_button_does_not_click_while_it_cannot_be_used()
+    public void AButtonDoesNotClickWhileItCannotBeUsed()
     {
         using var host = new TestHost();
         var canvas = UiBuilder.Canvas();
@@ -107,7 +107,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void A_press_on_an_icon_inside_a_button_clicks_the_button()
+    public void APressOnAnIconInsideAButtonClicksTheButton()
     {
         using var host = new TestHost();
         var canvas = UiBuilder.Canvas();
@@ -122,7 +122,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void A_widget_drawn_over_a_button_takes_the_release()
+    public void AWidgetDrawnOverAButtonTakesTheRelease()
     {
         using var host = new TestHost();
         var canvas = UiBuilder.Canvas();
@@ -139,7 +139,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void A_button_tints_its_own_image_for_hover_press_and_disabled()
+    public void AButtonTintsItsOwnImageForHoverPressAndDisabled()
     {
         using var host = new TestHost();
         var canvas = UiBuilder.Canvas();
@@ -168,7 +168,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void A_button_with_a_target_tints_that_image_instead()
+    public void AButtonWithATargetTintsThatImageInstead()
     {
         using var host = new TestHost();
         var canvas = UiBuilder.Canvas();
@@ -184,7 +184,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void A_failing_click_handler_is_logged_and_the_frame_goes_on()
+    public void AFailingClickHandlerIsLoggedAndTheFrameGoesOn()
     {
         using var host = new TestHost();
         var canvas = UiBuilder.Canvas();
@@ -199,7 +199,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void Hit_testing_a_screen_of_widgets_does_not_allocate()
+    public void HitTestingAScreenOfWidgetsDoesNotAllocate()
     {
         using var host = new TestHost();
         var canvas = UiBuilder.Canvas();

@@ -21,7 +21,7 @@ public class ScrollViewTests
     }
 
     [Fact]
-    public void A_press_on_a_button_that_turns_into_a_drag_scrolls_instead_of_clicking()
+    public void APressOnAButtonThatTurnsIntoADragScrollsInsteadOfClicking()
     {
         var (host, view, first) = Gallery();
         using var _ = host;
@@ -42,7 +42,7 @@ public class ScrollViewTests
     }
 
     [Fact]
-    public void A_small_wobble_during_a_press_still_clicks_and_does_not_scroll()
+    public void ASmallWobbleDuringAPressStillClicksAndDoesNotScroll()
     {
         var (host, view, first) = Gallery();
         using var _ = host;
@@ -59,7 +59,7 @@ public class ScrollViewTests
     [InlineData(-3f, 360f)]
     [InlineData(-100f, 2000f)]
     [InlineData(2f, 0f)]
-    public void The_wheel_over_the_viewport_scrolls_within_the_contents_extent(float notches, float offset)
+    public void TheWheelOverTheViewportScrollsWithinTheContentsExtent(float notches, float offset)
     {
         var (host, view, _) = Gallery();
         using var __ = host;
@@ -71,7 +71,7 @@ public class ScrollViewTests
     }
 
     [Fact]
-    public void The_wheel_elsewhere_and_drags_past_the_ends_leave_the_content_within_its_extent()
+    public void TheWheelElsewhereAndDragsPastTheEndsLeaveTheContentWithinItsExtent()
     {
         var (host, view, _) = Gallery();
         using var __ = host;
@@ -88,7 +88,7 @@ public class ScrollViewTests
     }
 
     [Fact]
-    public void Items_scrolled_out_of_the_viewport_cannot_be_hit_and_those_scrolled_in_can()
+    public void ItemsScrolledOutOfTheViewportCannotBeHitAndThoseScrolledInCan()
     {
         var (host, view, first) = Gallery();
         using var _ = host;
@@ -113,7 +113,7 @@ public class ScrollViewTests
     }
 
     [Fact]
-    public void Content_that_shrinks_keeps_the_offset_within_the_new_extent()
+    public void ContentThatShrinksKeepsTheOffsetWithinTheNewExtent()
     {
         var (host, view, _) = Gallery();
         using var __ = host;

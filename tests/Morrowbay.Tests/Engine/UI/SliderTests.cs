@@ -8,7 +8,7 @@ namespace Morrowbay.Tests.Engine.UI;
 public class SliderTests
 {
     [Fact]
-    public void A_press_and_drag_along_the_slider_sets_its_value()
+    public void APressAndDragAlongTheSliderSetsItsValue()
     {
         using var host = new TestHost();
         var canvas = UiBuilder.Canvas();
@@ -30,7 +30,7 @@ public class SliderTests
     }
 
     [Fact]
-    public void A_whole_number_slider_rounds_and_reports_only_changes()
+    public void AWholeNumberSliderRoundsAndReportsOnlyChanges()
     {
         using var host = new TestHost();
         var canvas = UiBuilder.Canvas();
@@ -48,7 +48,7 @@ public class SliderTests
     }
 
     [Fact]
-    public void A_slider_that_cannot_be_used_keeps_its_value()
+    public void ASliderThatCannotBeUsedKeepsItsValue()
     {
         using var host = new TestHost();
         var canvas = UiBuilder.Canvas();
@@ -61,7 +61,7 @@ public class SliderTests
     }
 
     [Fact]
-    public void A_slider_inside_a_scroll_view_takes_the_drag()
+    public void ASliderInsideAScrollViewTakesTheDrag()
     {
         using var host = new TestHost();
         var canvas = UiBuilder.Canvas();
@@ -78,7 +78,7 @@ public class SliderTests
     }
 
     [Fact]
-    public void Changing_the_limits_keeps_the_value_inside_them()
+    public void ChangingTheLimitsKeepsTheValueInsideThem()
     {
         using var host = new TestHost();
         var slider = UiBuilder.Add<Slider>(UiBuilder.Canvas(), "S", 0, 0, 100, 10);

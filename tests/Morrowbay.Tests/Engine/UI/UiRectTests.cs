@@ -33,7 +33,7 @@ public class UiRectTests
 
     [Theory]
     [MemberData(nameof(Placements))]
-    public void Rectangles_on_a_canvas_follow_their_anchors_pivot_and_size(string placement, ScreenRect expected)
+    public void RectanglesOnACanvasFollowTheirAnchorsPivotAndSize(string placement, ScreenRect expected)
     {
         using var host = new TestHost();
         var canvas = UiBuilder.Canvas();
@@ -51,7 +51,7 @@ public class UiRectTests
     }
 
     [Fact]
-    public void A_child_is_placed_inside_its_parents_rectangle()
+    public void AChildIsPlacedInsideItsParentsRectangle()
     {
         using var host = new TestHost();
         var canvas = UiBuilder.Canvas();
@@ -67,7 +67,7 @@ public class UiRectTests
 
     /// <summary>Guards against a scaled parent scaling the stretched part of a child twice.</summary>
     [Fact]
-    public void A_scaled_popup_scales_its_children_about_its_pivot_once()
+    public void AScaledPopupScalesItsChildrenAboutItsPivotOnce()
     {
         using var host = new TestHost();
         var canvas = UiBuilder.Canvas();
@@ -83,7 +83,7 @@ public class UiRectTests
     }
 
     [Fact]
-    public void A_mirrored_object_covers_the_same_rectangle()
+    public void AMirroredObjectCoversTheSameRectangle()
     {
         using var host = new TestHost();
         var canvas = UiBuilder.Canvas();
@@ -96,7 +96,7 @@ public class UiRectTests
     }
 
     [Fact]
-    public void A_canvas_with_a_reference_resolution_scales_its_layout_to_the_screen()
+    public void ACanvasWithAReferenceResolutionScalesItsLayoutToTheScreen()
     {
         using var host = new TestHost();
         var canvas = UiBuilder.Canvas();
@@ -112,7 +112,7 @@ public class UiRectTests
     }
 
     [Fact]
-    public void A_rectangle_on_the_canvas_object_is_the_whole_screen()
+    public void ARectangleOnTheCanvasObjectIsTheWholeScreen()
     {
         using var host = new TestHost(width: 720, height: 1280);
         var canvas = UiBuilder.Canvas();
