@@ -44,7 +44,7 @@ public sealed partial class RaylibBackend
         RaylibLog.OpeningWindow = true;
         try
         {
-            RL.InitWindow(Math.Max(WindowPlacement.MinimumSide, host.ScreenWidth / 2), Math.Max(WindowPlacement.MinimumSide, host.ScreenHeight / 2), Title);
+            RL.InitWindow(Math.Max(WindowPlacement.MinimumSide, host.ScreenWidth / 2), Math.Max(WindowPlacement.MinimumSide, host.ScreenHeight / 2), host.Settings.ProductName);
         }
         finally
         {

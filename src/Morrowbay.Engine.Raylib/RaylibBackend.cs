@@ -12,10 +12,8 @@ namespace Morrowbay.Engine.Raylib;
 /// pixels; sound plays through raylib's audio device, or silently where the machine has none.
 /// Every raylib call happens on the thread that created the backend.
 /// </summary>
-public sealed partial class RaylibBackend : IPlatformBackend
+public sealed partial class RaylibBackend : IPlatformBackend, IWindowBackend
 {
-    public const string Title = "Morrowbay";
-
     /// <summary>The colour of the bars beside a letterboxed screen.</summary>
     private static readonly RlColor BarColor = new(12, 18, 28, 255);
 

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.Rendering;
-using Morrowbay.Engine.Raylib;
 using Morrowbay.Game.Core;
 
 namespace Morrowbay;
@@ -34,7 +33,7 @@ public sealed class GameRunner
         int warningsBefore = Log.WarningCount;
         var frameMs = new FrameTimeHistogram();
         var drawMs = new FrameTimeHistogram();
-        var window = _backend as RaylibBackend;
+        var window = _backend as IWindowBackend;
         int frames = 0;
         double seconds;
         string? screenshot = null;
