@@ -56,7 +56,7 @@ internal sealed partial class SceneRenderer
         // Sprites far above or below the view are still in the scene; handing them to the GPU costs without showing.
         if (OffTarget(at, width, height, new Vector2(pivotX, pivotY)))
             return;
-        var texture = renderer.Material?.GetTexture("_MainTex") ?? sprite.Texture;
+        var texture = renderer.Material?.GetTexture(Rendering.Material.MainTexture) ?? sprite.Texture;
         if (_textures.Get(texture) is not { } gpu)
             return;
 

@@ -14,6 +14,9 @@ public sealed class Material
     private readonly Dictionary<string, float> _floats = new();
     private readonly Dictionary<string, Vector4> _vectors = new();
 
+    /// <summary>The texture input every backend draws (tinted) in place of the sprite's own picture.</summary>
+    public const string MainTexture = "_MainTex";
+
     public Material(string shader) => Shader = shader;
 
     public Material(Material source)

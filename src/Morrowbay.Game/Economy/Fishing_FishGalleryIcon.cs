@@ -106,7 +106,7 @@ public sealed partial class Fishing_FishGalleryIcon : Component
         fishRare = rareValue;
         fishMaterial = new Material(fishMaterial);
         fishMaterial.SetTexture("_SecondaryTexture", fishTexture);
-        fishMaterial.SetTexture("_MainTex", fishTexture);
+        fishMaterial.SetTexture(Material.MainTexture, fishTexture);
         ShowMaterial();
     }
 
@@ -168,7 +168,7 @@ public sealed partial class Fishing_FishGalleryIcon : Component
         fishImage ??= fishSprite?.GetComponent<RawImage>();
         if (fishImage is null)
             return;
-        fishImage.Texture = fishMaterial.GetTexture("_MainTex");
+        fishImage.Texture = fishMaterial.GetTexture(Material.MainTexture);
         fishImage.Color = fishMaterial.GetFloat("_Alpha") < 0f ? SilhouetteTint : Color.White;
     }
 }

@@ -15,7 +15,7 @@ internal static class FishTextureCache
     public readonly record struct Entry(string Path, Texture2D? Texture, string? Problem);
 
     public static string PathOf(string dataFolder, int fishType) =>
-        dataFolder + "/fish" + fishType.ToString(CultureInfo.InvariantCulture) + ".png";
+        Path.Combine(dataFolder, "fish" + fishType.ToString(CultureInfo.InvariantCulture) + ".png");
 
     /// <summary>Reads and decodes the files of fish types <paramref name="first"/> … first + count − 1, in parallel.</summary>
     public static Entry[] Read(string dataFolder, int first, int count)

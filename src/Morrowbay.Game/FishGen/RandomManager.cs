@@ -10,6 +10,9 @@ namespace Morrowbay.Game.FishGen;
 /// </summary>
 public sealed class RandomManager
 {
+    /// <summary>The seed the game's two tables (the board's and the fish colours') are built from.</summary>
+    public const int GameSeed = 41;
+
     /// <summary>The cursor: index of the value the next draw returns, in 0 … <see cref="randomCount"/> − 1.</summary>
     private int seed;
 

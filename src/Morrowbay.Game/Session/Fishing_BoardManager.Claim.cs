@@ -79,7 +79,7 @@ public sealed partial class Fishing_BoardManager
             saveData.rateUsVersion = Application.Version;
         }
 
-        SoundManager.Instance?.PlaySFX("Coins");
+        SoundManager.Instance?.PlaySFX(SoundNames.Coins);
         Save();
     }
 

@@ -37,7 +37,7 @@ public sealed partial class Fishing_BoardManager
         var sound = SoundManager.Instance;
         if (sound?.audioSource is { Mute: false })
             Vibration.Vibrate(200, 128);
-        sound?.PlaySFX(fish.rareType != 0 ? "Rare" : "Bubbles");
+        sound?.PlaySFX(fish.rareType != 0 ? SoundNames.Rare : SoundNames.Bubbles);
 
         if (currentFish >= userMaxFish)
             SetBoardState(BoardState.GoingUp);
@@ -104,7 +104,7 @@ public sealed partial class Fishing_BoardManager
         saveData.collectedFishCount[type]++;
         CalculateFishBonusForFishType(type);
         fishGalleryUI?.UpdateFishCaught(type, value);
-        SoundManager.Instance?.PlaySFX("Swish");
+        SoundManager.Instance?.PlaySFX(SoundNames.Swish);
         fishCountingTimer = 0;
     }
 }

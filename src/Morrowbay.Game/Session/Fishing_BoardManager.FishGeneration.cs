@@ -60,7 +60,7 @@ public sealed partial class Fishing_BoardManager
         if (renderer is not null)
         {
             renderer.Material = currentFishMaterial;
-            currentFishMaterial!.SetTexture("_MainTex", currentFishTexture);
+            currentFishMaterial!.SetTexture(Material.MainTexture, currentFishTexture);
             currentFishMaterial.SetTexture("_SecondaryTexture", currentFishTexture);
         }
 

@@ -5,6 +5,7 @@ using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.UI;
 using Morrowbay.Game.Core;
 using Morrowbay.Game.Economy;
+using Morrowbay.Game.FishGen;
 using Morrowbay.Game.Util;
 using TarnwickCore;
 
@@ -12,6 +13,12 @@ namespace Morrowbay.Game.Session;
 
 public sealed partial class Fishing_BoardManager
 {
+    /// <summary>The share of claim popups whose offer is ×3 rather than ×2.</summary>
+    private const float TripleClaimChance = 0.25f;
+
+    /// <summary>The frame rate asked for while the hook rises through the fish; other states leave the rate free.</summary>
+    private const int CollectingFrameRate = 60;
+
     public override void Awake()
     {
         Log.Info("Fishing_BoardManager Awake");
@@ -24,7 +31,7 @@ public sealed partial class Fishing_BoardManager
         Log.Info("Fishing_BoardManager Start");
         for (int i = 0; i < nextLevelCost.Length; i++)
             nextLevelCost[i] = new ExponentNumber();
-        randomGenerator.Init(41);
+        randomGenerator.Init(RandomManager.GameSeed);
         int capacity = Math.Max(0, gameData.gameMaxFish);
         collectedFish = new Queue<Fishing_Fish>(capacity);
         collectedFishType = new Queue<Vector2>(capacity);
@@ -169,12 +176,12 @@ public sealed partial class Fishing_BoardManager
             optionsMenuUI?.GameObject.SetActive(true);
 
         if (newBoardState == BoardState.GoingUp)
-            SoundManager.Instance?.PlaySFX("Reel");
+            SoundManager.Instance?.PlaySFX(SoundNames.Reel);
 
         if (newBoardState == BoardState.RateUs)
             rateUsUI.SetActive(true);
 
-        Application.TargetFrameRate = newBoardState == BoardState.Collecting ? 60 : -1;
+        Application.TargetFrameRate = newBoardState == BoardState.Collecting ? CollectingFrameRate : -1;
     }
 
     /// <summary>Moves the speed toward the target by the acceleration and returns this frame's depth step.</summary>
@@ -214,7 +221,7 @@ public sealed partial class Fishing_BoardManager
         inGameUI.SetActive(true);
         claimMoney.SetNumberWithExponent(0, 0);
         ShowFishCount();
-        SoundManager.Instance?.PlaySFX("Splash");
+        SoundManager.Instance?.PlaySFX(SoundNames.Splash);
         CommonCapsule.Instance?.SendEvent(FishingEventConstants.EventFishingSession);
     }
 
@@ -317,7 +324,7 @@ public sealed partial class Fishing_BoardManager
     {
         popup.GameObject.SetActive(true);
         float r = randomGenerator.Random();
-        popup.ShowClaimMoneyManager(claimMoney.GetString(gameData.dollarSymbol, 0), r < 0.25f);
+        popup.ShowClaimMoneyManager(claimMoney.GetString(gameData.dollarSymbol, 0), r < TripleClaimChance);
     }
 
     private bool InterstitialDelayRunning() =>

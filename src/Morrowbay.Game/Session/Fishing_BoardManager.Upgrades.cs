@@ -121,7 +121,7 @@ public sealed partial class Fishing_BoardManager
     public void GameplayButtonUpgradeComplete()
     {
         UpdateMainMenuUI();
-        SoundManager.Instance?.PlaySFX("Coin drop");
+        SoundManager.Instance?.PlaySFX(SoundNames.CoinDrop);
         Save();
         ClearMainMenuRewardedButtons();
     }

@@ -346,7 +346,7 @@ public sealed partial class Fishing_BoardManager : Component
     /// <summary>Claims after which the rate-us panel is offered.</summary>
     public int fishingCounterRateUs = 5;
 
-    /// <summary>Gameplay random table, seeded 41 at start.</summary>
+    /// <summary>Gameplay random table, seeded with <see cref="RandomManager.GameSeed"/> at start.</summary>
     public RandomManager randomGenerator = new();
 
     /// <summary>Last reported rewarded-video availability.</summary>

@@ -44,7 +44,7 @@ public sealed partial class Fishing_CountedFish : Component, IAnimationEventRece
             return;
         var material = new Material(shared);
         material.SetTexture("_SecondaryTexture", fishTexture);
-        material.SetTexture("_MainTex", fishTexture);
+        material.SetTexture(Material.MainTexture, fishTexture);
         animationAlpha = 1f;
         material.SetFloat("_Alpha", 1f);
         renderer.Material = material;

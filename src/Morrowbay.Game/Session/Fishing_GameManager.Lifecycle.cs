@@ -2,6 +2,7 @@ using System.Globalization;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.UI;
+using Morrowbay.Game.FishGen;
 using Morrowbay.Game.Util;
 using TarnwickCore;
 
@@ -84,7 +85,7 @@ public partial class Fishing_GameManager
     /// <summary>The loading screen's part of the creation step; the board is woken last.</summary>
     private void AwakeLoadingScreen()
     {
-        if (File.Exists(Application.PersistentDataPath + "/fish0.png"))
+        if (File.Exists(FishTextureCache.PathOf(Application.PersistentDataPath, 0)))
             showLoadingText = false;
         loadingUI?.SetActive(showLoadingScreen);
         loadingText?.GameObject.SetActive(showLoadingText);

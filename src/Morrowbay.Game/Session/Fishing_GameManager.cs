@@ -9,14 +9,14 @@ namespace Morrowbay.Game.Session;
 /// Runs the application around the board and owns the fish textures: it equips the fish maker from
 /// the tuning record and produces one texture per fish type at start (from the cache files or the
 /// fish maker). Reached as <see cref="ComponentSingleton{T}.Instance"/>.
-/// <para>Calls: the creation step registers the one instance, raises the loading screen, seeds <see cref="fishRandom"/> with 41 and wakes the board.</para>
+/// <para>Calls: the creation step registers the one instance, raises the loading screen, seeds <see cref="fishRandom"/> with <see cref="RandomManager.GameSeed"/> and wakes the board.</para>
 /// </summary>
 public partial class Fishing_GameManager : ComponentSingleton<Fishing_GameManager>
 {
     /// <summary>The object builder that renders the fish textures.</summary>
     public Fishing_FishMaker? fishMaker;
 
-    /// <summary>Random table for the colours of generated fish, seeded 41 when the component is created.</summary>
+    /// <summary>Random table for the colours of generated fish, seeded with <see cref="RandomManager.GameSeed"/> when the component is created.</summary>
     private readonly RandomManager fishRandom = new();
 
     /// <summary>One texture per fish type, index = fish type; made with one slot per fish type when generation starts.</summary>
@@ -43,7 +43,7 @@ public partial class Fishing_GameManager : ComponentSingleton<Fishing_GameManage
         if (IsDestroyed)
             return;
         AwakeLoadingScreen();
-        fishRandom.Init(41);
+        fishRandom.Init(RandomManager.GameSeed);
         WakeBoard();
     }
 }

@@ -1,4 +1,4 @@
-namespace Morrowbay.Game.Content.Audio;
+namespace Morrowbay.Game.Util;
 
 /// <summary>The names the game plays its sound effects under.</summary>
 public static class SoundNames

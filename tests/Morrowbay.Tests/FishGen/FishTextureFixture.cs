@@ -87,7 +87,7 @@ internal sealed class FishTextureFixture
     public static Color RowColor(int t, int part) => ObjectMakerFixture.Palettes[t % 4][(t + part) % 4];
 
     /// <summary>The cache file of fish type t in the host's data folder.</summary>
-    public static string CachePath(int fishType) => Application.PersistentDataPath + "/fish" + fishType + ".png";
+    public static string CachePath(int fishType) => Path.Combine(Application.PersistentDataPath, "fish" + fishType + ".png");
 
     /// <summary>Writes a cache file of one colour.</summary>
     public static byte[] WriteCache(int fishType, Color color, int width = 12, int height = 4)

@@ -48,7 +48,7 @@ public sealed class CountingTests
         Assert.Equal("$85", scene.ClaimPopup.moneyEarnedText.Text);
         var shown = scene.Board.countedFishes.Where(c => c.GameObject.ActiveSelf).Select(c => c.countedText.Text).ToList();
         Assert.Equal(["$10 ", "$25 Rare", "$50 Epic"], shown);
-        var texture = scene.Board.countedFishes[1].countedSprite.GetComponent<SpriteRenderer>()!.Material!.GetTexture("_MainTex");
+        var texture = scene.Board.countedFishes[1].countedSprite.GetComponent<SpriteRenderer>()!.Material!.GetTexture(Material.MainTexture);
         Assert.Equal("fish4", texture!.Name);
         Assert.Equal([1, 1, 1], new[] { 0, 4, 5 }.Select(t => scene.Board.saveData.collectedFishCount[t]));
     }

@@ -53,7 +53,7 @@ public sealed class FishGenerationTests
         Assert.Equal(6, materials.Distinct().Count());
         for (int t = 0; t < materials.Length; t++)
         {
-            Assert.Same(sea.Textures[t], materials[t].GetTexture("_MainTex"));
+            Assert.Same(sea.Textures[t], materials[t].GetTexture(Morrowbay.Engine.Rendering.Material.MainTexture));
             Assert.Same(sea.Textures[t], materials[t].GetTexture("_SecondaryTexture"));
         }
 

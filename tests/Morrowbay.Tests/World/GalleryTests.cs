@@ -78,7 +78,7 @@ public sealed class GalleryTests : IDisposable
         {
             var icon = Icons[t];
             Assert.Equal((t, t % 3), (icon.fishType, icon.fishRare));
-            Assert.Same(_sea.Textures[t], icon.fishMaterial.GetTexture("_MainTex"));
+            Assert.Same(_sea.Textures[t], icon.fishMaterial.GetTexture(Material.MainTexture));
             Assert.Same(_sea.Textures[t], icon.fishMaterial.GetTexture("_SecondaryTexture"));
             Assert.Same(_sea.Textures[t], icon.fishSprite.GetComponent<RawImage>()!.Texture);
         }

@@ -1,4 +1,5 @@
 using Morrowbay.Engine.Audio;
+using Morrowbay.Game.Util;
 
 namespace Morrowbay.Game.Content.Audio;
 
