@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Morrowbay.Game.Content.Audio;
+using Morrowbay.Game.Util;
 
 namespace Morrowbay.Bench;
 
