@@ -1,5 +1,6 @@
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
+using Morrowbay.Game.Core;
 using Morrowbay.Game.Util;
 using TarnwickCore;
 
@@ -7,6 +8,33 @@ namespace Morrowbay.Game.Session;
 
 public sealed partial class Fishing_BoardManager
 {
+    /// <summary>Money of the open claim: the trip's catch, or the offline earnings.</summary>
+    public ExponentNumber claimMoney = new();
+
+    /// <summary>The trip's claim popup.</summary>
+    public Fishing_ClaimMoneyManager claimPopup = null!;
+
+    /// <summary>The offline-earnings popup.</summary>
+    public Fishing_ClaimMoneyManager offlineUI = null!;
+
+    /// <summary>Seconds (real time) after an interstitial during which no new trip starts.</summary>
+    public float interstitialDelayTime = 1f;
+
+    /// <summary>True while that delay runs.</summary>
+    public bool interstitialCalled;
+
+    /// <summary>Real time since start when the interstitial was requested.</summary>
+    public float interstitialCalledTime;
+
+    /// <summary>Claims since the app started (rate-us trigger).</summary>
+    public int fishingCounter;
+
+    /// <summary>Claims paid since the app started at ×1, ×2 and ×3 (the run report's tally).</summary>
+    public readonly int[] claimsByMultiplier = new int[3];
+
+    /// <summary>Claims after which the rate-us panel is offered.</summary>
+    public int fishingCounterRateUs = 5;
+
     /// <summary>Whether a claim popup (the trip's or the offline one) waits to be paid.</summary>
     public bool IsClaimOpen => boardState is BoardState.Claim or BoardState.Offline;
 

@@ -1,12 +1,40 @@
 using System.Globalization;
 using System.Numerics;
 using Morrowbay.Engine;
+using Morrowbay.Engine.UI;
+using Morrowbay.Game.Core;
 using Morrowbay.Game.Util;
 
 namespace Morrowbay.Game.Session;
 
 public sealed partial class Fishing_BoardManager
 {
+    public float fishCountingTimer;
+
+    /// <summary>Interval between two counted fish.</summary>
+    public float fishCountingTimeTemp;
+
+    /// <summary>Running total during counting.</summary>
+    public Label countingMoneyTotalText = null!;
+
+    /// <summary>Parent of the counted-fish pool.</summary>
+    public GameObject countedFishParent = null!;
+
+    /// <summary>Template of a <see cref="Fishing_CountedFish"/>.</summary>
+    public Prefab countedFishPrefab = null!;
+
+    /// <summary>The counted-fish pool.</summary>
+    public List<Fishing_CountedFish> countedFishes = [];
+
+    /// <summary>Fish hooked in this trip, in hooking order; created at start.</summary>
+    public Queue<Fishing_Fish> collectedFish = null!;
+
+    /// <summary>(fish type, rarity) of each fish waiting to be counted; created at start.</summary>
+    public Queue<Vector2> collectedFishType = null!;
+
+    /// <summary>Scratch value: one fish's value.</summary>
+    private ExponentNumber tempExponentNumber = new();
+
     /// <summary>Creates the pool of counted-fish entries, one per fish the hook can ever carry.</summary>
     public void CreateCountedFishList()
     {

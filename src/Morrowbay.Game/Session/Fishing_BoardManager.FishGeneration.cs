@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.Rendering;
 
@@ -14,6 +15,45 @@ public sealed partial class Fishing_BoardManager
 {
     /// <summary>Shader of the material a fish template falls back to when its picture has none.</summary>
     private const string FishSpriteShader = "Sprites/Default";
+
+    /// <summary>Number of fish actors created.</summary>
+    public int currentFishTotal;
+
+    /// <summary>Fish-type cursor of the fish generator.</summary>
+    public int currentFishType;
+
+    /// <summary>Actor counter within the current fish type.</summary>
+    private int currentFishCounter;
+
+    /// <summary>Rarity cursor of the fish generator and of the value table.</summary>
+    private int currentFishRare;
+
+    /// <summary>Scale given to new fish actors.</summary>
+    private Vector3 currentFishScale = new(0.5f, 0.5f, 1f);
+
+    /// <summary>Material shared by the actors of one fish type.</summary>
+    private Material? currentFishMaterial;
+
+    /// <summary>Texture of the fish type being generated.</summary>
+    private Texture2D? currentFishTexture;
+
+    /// <summary>Parent of all fish actors.</summary>
+    public GameObject fishesContainer = null!;
+
+    /// <summary>Not used by the game: the generator takes its templates from the tuning record.</summary>
+    public Prefab? fishPrefab;
+
+    /// <summary>Not used by the game: the generator takes its templates from the tuning record.</summary>
+    public Prefab? fishSpecialPrefab;
+
+    /// <summary>Every fish actor.</summary>
+    public List<Fishing_Fish> fishes = [];
+
+    /// <summary>Whether fish outside the view are hidden.</summary>
+    public bool cullOffscreenFish = true;
+
+    /// <summary>Size per fish type.</summary>
+    public float[] fishSizes = [];
 
     /// <summary>Resets the fish generator's cursors.</summary>
     public void InitGenerateFish()

@@ -7,6 +7,20 @@ namespace Morrowbay.Game.Session;
 
 public sealed partial class Fishing_BoardManager
 {
+    /// <summary>Running value of the fish-value table.</summary>
+    private ExponentNumber currentFishValue = new();
+
+    private ExponentNumber tempFishValue = new();
+
+    /// <summary>Base money value per fish type, without collection bonus.</summary>
+    public ExponentNumber[] fishValues = [];
+
+    /// <summary>Collection bonus level per fish type.</summary>
+    public int[] fishBonus = [];
+
+    /// <summary>Collection bonus multiplier per fish type.</summary>
+    public float[] fishBonusMultiplier = [];
+
     /// <summary>Sections × rarities; 0 without rarities.</summary>
     public int GetTotalFishTypes() => gameData.totalFishSections * gameData.fishGenerationValues.Length;
 

@@ -9,6 +9,12 @@ public sealed partial class Fishing_BoardManager
     /// <summary>The store page the rate-us button opens, followed by the game's package identifier.</summary>
     public const string StorePageAddress = "https://play.google.com/store/apps/details?id=";
 
+    /// <summary>[0] the gallery button without badge, [1] with the badge of a newly caught fish type.</summary>
+    public GameObject[] notificationSymbol = new GameObject[2];
+
+    /// <summary>Last reported rewarded-video availability.</summary>
+    private bool rewardedVideoAvailableFlag = true;
+
     /// <summary>Shows the gallery button with or without the new-fish badge.</summary>
     public void ShowNotificationSymbol()
     {

@@ -8,6 +8,21 @@ namespace Morrowbay.Game.Session;
 
 public sealed partial class Fishing_BoardManager
 {
+    /// <summary>Print limit given to the player's money.</summary>
+    public int mainMenuMoneyExponentNumberPrintLimit = 8;
+
+    /// <summary>Minutes since the last save, capped.</summary>
+    public float offlineMinutes;
+
+    // The save file's serializer is not a field: the record writes and reads its own MS-NRBF form.
+    /// <summary>Save file name, appended to the data folder path.</summary>
+    public string saveGameFile = "/FishingGameSave2.dat";
+
+    /// <summary>
+    /// The clock of every "now" of the save file and the offline earnings (local time); tests move it.
+    /// </summary>
+    public TimeProvider timeProvider = TimeProvider.System;
+
     /// <summary>Where the progress is kept: the data folder followed directly by <see cref="saveGameFile"/>.</summary>
     public string SaveFilePath => Application.PersistentDataPath + saveGameFile;
 

@@ -6,6 +6,7 @@ using Morrowbay.Engine.UI;
 using Morrowbay.Game.Core;
 using Morrowbay.Game.Economy;
 using Morrowbay.Game.FishGen;
+using Morrowbay.Game.Scenery;
 using Morrowbay.Game.Util;
 using TarnwickCore;
 
@@ -18,6 +19,79 @@ public sealed partial class Fishing_BoardManager
 
     /// <summary>The frame rate asked for while the hook rises through the fish; other states leave the rate free.</summary>
     private const int CollectingFrameRate = 60;
+
+    public BoardState boardState = BoardState.None;
+
+    /// <summary>Signed vertical speed of the trip in depth units per second (positive: down).</summary>
+    public float currentSpeed;
+
+    /// <summary>Rate (depth units per second²) at which <see cref="currentSpeed"/> approaches its target.</summary>
+    public float acceleration;
+
+    /// <summary>Growth of <see cref="acceleration"/> per second while moving.</summary>
+    public float accelerationChange;
+
+    /// <summary>Ascent speed while collecting, adapted to the screen's aspect ratio at start.</summary>
+    public float thisDevicesCollectingSpeed = 1f;
+
+    /// <summary>Depth of the trip, 0 = surface.</summary>
+    public float currentDepth;
+
+    /// <summary>Fish hooked during the current trip.</summary>
+    public int currentFish;
+
+    /// <summary>Seconds over which a full hook is counted.</summary>
+    public float fishCountingTime = 1f;
+
+    /// <summary>The tap-to-fish prompt.</summary>
+    public GameObject tapToFish = null!;
+
+    /// <summary>Panel shown during a trip (hooked-fish count).</summary>
+    public GameObject inGameUI = null!;
+
+    /// <summary>Hooked fish / capacity, "{0}/{1}".</summary>
+    public Label inGameFishCount = null!;
+
+    public GameObject countingUI = null!;
+
+    /// <summary>Cleared when counting starts.</summary>
+    public Label countingMoneyPerfishText = null!;
+
+    /// <summary>Parent of the top bar background.</summary>
+    public GameObject topUIContainer = null!;
+
+    /// <summary>Parent of the bottom bar background.</summary>
+    public GameObject bottomUIContainer = null!;
+
+    public Fishing_OptionsMenu optionsMenuUI = null!;
+
+    public GameObject rateUsUI = null!;
+
+    /// <summary>Container of the scenery that moves with depth (boat, world).</summary>
+    public GameObject gameObjects = null!;
+
+    /// <summary>Second container that moves with depth, placed exactly like <see cref="gameObjects"/>.</summary>
+    public GameObject gamePanels = null!;
+
+    /// <summary>Offline minutes that must be exceeded before the offline popup is offered.</summary>
+    public float minOfflineMinutes = 2f;
+
+    /// <summary>Objects hidden when the board is created.</summary>
+    public GameObject[] prefabs = [];
+
+    public Fishing_BackgroundManager backgroundManager = null!;
+
+    /// <summary>The boat created at start; its pole connector anchors the line.</summary>
+    public Fishing_BoatPrefab? boatPrefab;
+
+    /// <summary>Top bar background created at start.</summary>
+    public GameObject? topBarBackgroundPrefab;
+
+    /// <summary>Bottom bar background created at start.</summary>
+    public GameObject? bottomBarBackgroundPrefab;
+
+    /// <summary>The board's own layout rectangle, looked up every late frame.</summary>
+    private UiRect? rt;
 
     public override void Awake()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Morrowbay.Engine.UI;
 using Morrowbay.Game.Core;
 using Morrowbay.Game.Economy;
 using Morrowbay.Game.Util;
@@ -8,6 +9,30 @@ namespace Morrowbay.Game.Session;
 
 public sealed partial class Fishing_BoardManager
 {
+    /// <summary>Deepest depth of the game; recomputed at start.</summary>
+    public float gameMaxDepth = 100f;
+
+    /// <summary>Depth unlocked by the player.</summary>
+    public float userMaxDepth = 20f;
+
+    /// <summary>Number of fish the hook can carry.</summary>
+    public int userMaxFish = 10;
+
+    /// <summary>Offline earnings per minute at the current level, for display.</summary>
+    public ExponentNumber offlineEarnings = new();
+
+    /// <summary>Price of the next level of each upgrade, indexed by <see cref="GameplayButton"/>.</summary>
+    public ExponentNumber[] nextLevelCost = new ExponentNumber[3];
+
+    /// <summary>The player's money in the main menu.</summary>
+    public Label mainMenuMoney = null!;
+
+    /// <summary>Chance of offering a free upgrade on a main-menu refresh.</summary>
+    public float rewardPercentage = 0.2f;
+
+    /// <summary>Free upgrades granted for watched videos since the app started.</summary>
+    public int freeUpgradesGranted;
+
     /// <summary>The three upgrades; indexes levels, prices, buttons and the upgrade events.</summary>
     public enum GameplayButton
     {
