@@ -22,7 +22,6 @@ public sealed class GameObject
         Transform = new Transform(this);
         ActiveInHierarchy = true;
         scene.AddRoot(this);
-        scene.OnObjectCreated(this);
     }
 
     public string Name { get; set; }

@@ -200,10 +200,6 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject go) => _roots.Remove(go);
 
-    internal void OnObjectCreated(GameObject go)
-    {
-    }
-
     internal void OnComponentAdded(Component component)
     {
         _all.Add(component);

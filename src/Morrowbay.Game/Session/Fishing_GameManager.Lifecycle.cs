@@ -29,9 +29,6 @@ public partial class Fishing_GameManager
         /// <summary>Gallery pictures and fish actors are created.</summary>
         GenerateFish = 3,
 
-        /// <summary>Never entered by the game.</summary>
-        Test = 4,
-
         /// <summary>The board runs; only the logo fade is left of loading.</summary>
         InGame = 5,
 
