@@ -31,7 +31,7 @@ public sealed partial class Fishing_FishGallery : Component
     /// <summary>Height of one row of entries.</summary>
     public float iconSize;
 
-    public ScrollView scrollRect = null!;
+    public ScrollView? scrollRect;
 
     /// <summary>Normalised scroll position of the top.</summary>
     private Vector2 scrollTop = new(0f, 1f);

@@ -37,10 +37,10 @@ public sealed partial class Fishing_FishGalleryIcon : Component
     public Label fishValueText = null!;
 
     /// <summary>The fish picture.</summary>
-    public GameObject fishSprite = null!;
+    public GameObject? fishSprite;
 
     /// <summary>Frame shown for rarities that have a label.</summary>
-    public GameObject overlay = null!;
+    public GameObject? overlay;
 
     /// <summary>Changed only by <see cref="AddCaught"/>, which the game does not call.</summary>
     public int numCaught;

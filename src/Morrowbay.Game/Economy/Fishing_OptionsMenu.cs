@@ -21,15 +21,15 @@ namespace Morrowbay.Game.Economy;
 public sealed partial class Fishing_OptionsMenu : Component
 {
     /// <summary>Shown while sound is on; pressing it mutes.</summary>
-    public Button soundOn = null!;
+    public Button? soundOn;
 
     /// <summary>Shown while sound is muted; pressing it unmutes.</summary>
-    public Button soundOff = null!;
+    public Button? soundOff;
 
     /// <summary>Always hidden.</summary>
-    public Button restorePurchases = null!;
+    public Button? restorePurchases;
 
-    public Button rateUs = null!;
+    public Button? rateUs;
 
     /// <summary>Whether sound was muted when the last advertisement opened.</summary>
     private bool _exSoundState;

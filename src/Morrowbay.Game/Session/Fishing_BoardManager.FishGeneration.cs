@@ -90,7 +90,7 @@ public sealed partial class Fishing_BoardManager
 
         fish.SetHookConnector(hook?.GameObject, this);
 
-        var renderer = fish.fishSprite.GetComponent<SpriteRenderer>();
+        var renderer = fish.fishSprite?.GetComponent<SpriteRenderer>();
         if (currentFishCounter == 0)
         {
             currentFishMaterial = renderer?.Material is { } shared ? new Material(shared) : new Material(FishSpriteShader);

@@ -63,7 +63,7 @@ public sealed partial class Fishing_BoardManager
     /// <summary>Parent of the bottom bar background.</summary>
     public GameObject bottomUIContainer = null!;
 
-    public Fishing_OptionsMenu optionsMenuUI = null!;
+    public Fishing_OptionsMenu? optionsMenuUI;
 
     public GameObject rateUsUI = null!;
 
@@ -79,7 +79,7 @@ public sealed partial class Fishing_BoardManager
     /// <summary>Objects hidden when the board is created.</summary>
     public GameObject[] prefabs = [];
 
-    public Fishing_BackgroundManager backgroundManager = null!;
+    public Fishing_BackgroundManager? backgroundManager;
 
     /// <summary>The boat created at start; its pole connector anchors the line.</summary>
     public Fishing_BoatPrefab? boatPrefab;

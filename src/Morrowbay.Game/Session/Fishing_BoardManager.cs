@@ -72,12 +72,12 @@ public sealed partial class Fishing_BoardManager : Component
     /// <summary>Gameplay random table, seeded with <see cref="RandomManager.GameSeed"/> at start.</summary>
     public RandomManager randomGenerator = new();
 
-    public Fishing_Hook hook = null!;
+    public Fishing_Hook? hook;
 
     /// <summary>Main menu with the three upgrade buttons.</summary>
     public Fishing_MainMenu mainMenuUI = null!;
 
-    public Fishing_FishGallery fishGalleryUI = null!;
+    public Fishing_FishGallery? fishGalleryUI;
 
     // The designer's settings below are kept with the board, but nothing in the game reads them.
 

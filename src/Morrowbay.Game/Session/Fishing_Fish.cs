@@ -35,7 +35,7 @@ public sealed partial class Fishing_Fish : Component
     public float direction = 1f;
 
     /// <summary>The fish picture, with its animation controller and sprite renderer; it faces right.</summary>
-    public GameObject fishSprite = null!;
+    public GameObject? fishSprite;
 
     /// <summary>Extra decoration of special fish, shown and hidden with the fish.</summary>
     public GameObject? fishSpecialSprite;
@@ -44,7 +44,7 @@ public sealed partial class Fishing_Fish : Component
     public GameObject? hook;
 
     /// <summary>The mouth point that sits on the hook when hooked.</summary>
-    public GameObject fishHookLocation = null!;
+    public GameObject? fishHookLocation;
 
     public Fishing_BoardManager? boardManager;
 

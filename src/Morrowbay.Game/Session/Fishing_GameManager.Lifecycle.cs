@@ -57,14 +57,14 @@ public partial class Fishing_GameManager
     public float textureGenerationTime = 0.25f;
 
     /// <summary>The loading screen; it covers the board and carries the logo.</summary>
-    public GameObject loadingUI = null!;
+    public GameObject? loadingUI;
 
-    public Label loadingText = null!;
+    public Label? loadingText;
 
     /// <summary>Shadow copy of <see cref="loadingText"/>; always shows the same text.</summary>
-    public Label loadingTextShadow = null!;
+    public Label? loadingTextShadow;
 
-    public Label versionText = null!;
+    public Label? versionText;
 
     public Fishing_BoardManager boardManager = null!;
 
@@ -74,7 +74,7 @@ public partial class Fishing_GameManager
     /// <summary>Whether the progress text shows; off when the fish pictures are already cached.</summary>
     public bool showLoadingText;
 
-    public Fishing_Logo tarnwickLogo = null!;
+    public Fishing_Logo? tarnwickLogo;
 
     /// <summary>The system's local notifications (the desktop's stand-in for the notification plug-in).</summary>
     public LocalNotifications notifications = new();

@@ -57,10 +57,10 @@ public sealed partial class Fishing_Hook : Component
     /// <summary>Time the hook text has been visible.</summary>
     public float specialTextTimer;
 
-    public Label specialText = null!;
+    public Label? specialText;
 
     /// <summary>Burst shown with the hook text.</summary>
-    public ParticleEmitter particleSystem = null!;
+    public ParticleEmitter? particleSystem;
 
     /// <summary>Particles per burst.</summary>
     public int numParticles = 6;

@@ -23,7 +23,7 @@ public sealed class GameEndToEndTests
         Assert.Equal(0, Log.ErrorCount);
         Assert.Equal("$80", session.Board.mainMenuMoney.Text);
         Assert.Equal(session.Board.GetTotalFishTypes(), session.Game.fishTextures.Count(t => t is not null));
-        Assert.Equal("v1.00", session.Game.versionText.Text);
+        Assert.Equal("v1.00", session.Game.versionText!.Text);
 
         session.FishUntilClaim();
         Assert.Equal(BoardState.Claim, session.State);
@@ -56,7 +56,7 @@ public sealed class GameEndToEndTests
 
         session.Host.StepUntil(() => session.Game.gameState == Morrowbay.Game.Session.Fishing_GameManager.GameState.InGame, maxFrames: 1200);
         // The logo fades only now, so the loading screen still covers the board.
-        Assert.True(session.Game.loadingUI.ActiveSelf);
+        Assert.True(session.Game.loadingUI!.ActiveSelf);
         Assert.Equal(BoardState.ReadyToPlay, session.State);
         session.Host.StepUntil(() => !session.Game.loadingUI.ActiveSelf, maxFrames: 600);
 
@@ -80,7 +80,7 @@ public sealed class GameEndToEndTests
         session.TapOn("Game Canvas/Main Menu/Gallery Button");
         session.Host.Step(2);
         Assert.Equal(BoardState.Gallery, session.State);
-        Assert.True(session.Board.fishGalleryUI.GameObject.ActiveInHierarchy);
+        Assert.True(session.Board.fishGalleryUI!.GameObject.ActiveInHierarchy);
         Assert.Equal(session.Board.GetTotalFishTypes(), session.Board.fishGalleryUI.fishGalleryIcons.Count);
         session.TapOn("Popup Canvas/Fish Gallery/Back");
         session.Host.Step(2);
@@ -89,7 +89,7 @@ public sealed class GameEndToEndTests
         session.TapOn("Game Canvas/Main Menu/Options Button");
         session.Host.Step(2);
         Assert.Equal(BoardState.Options, session.State);
-        Assert.True(session.Board.optionsMenuUI.GameObject.ActiveInHierarchy);
+        Assert.True(session.Board.optionsMenuUI!.GameObject.ActiveInHierarchy);
         session.TapOn("Popup Canvas/Options Menu/Panel/Close Button");
         session.Host.Step(2);
         Assert.Equal(BoardState.ReadyToPlay, session.State);
@@ -113,8 +113,8 @@ public sealed class GameEndToEndTests
         session.Host.Step(2);
 
         Assert.Equal(BoardState.ReadyToPlay, session.State);
-        Assert.False(session.Board.optionsMenuUI.GameObject.ActiveInHierarchy);
-        Assert.False(session.Board.fishGalleryUI.GameObject.ActiveInHierarchy);
+        Assert.False(session.Board.optionsMenuUI!.GameObject.ActiveInHierarchy);
+        Assert.False(session.Board.fishGalleryUI!.GameObject.ActiveInHierarchy);
     }
 
     /// <summary>Guards against a damaged progress save stopping the start or being overwritten unseen.</summary>

@@ -106,14 +106,14 @@ public sealed class GameSession : IDisposable
     public bool IsReady =>
         Fishing_GameManager.Instance is { gameState: GameState.InGame } game
         && game.boardManager.boardState == BoardState.ReadyToPlay
-        && !game.loadingUI.ActiveInHierarchy;
+        && !game.loadingUI!.ActiveInHierarchy;
 
     /// <summary>Steps until loading is over and returns the frames it took.</summary>
     public int StartUp() => Host.StepUntil(() => IsReady, maxFrames: 1200);
 
     /// <summary>Steps until the loading screen is gone, whatever the board offers then (the offline popup).</summary>
     public int StartUpToFirstScreen() => Host.StepUntil(
-        () => Fishing_GameManager.Instance is { gameState: GameState.InGame } game && !game.loadingUI.ActiveInHierarchy,
+        () => Fishing_GameManager.Instance is { gameState: GameState.InGame } game && !game.loadingUI!.ActiveInHierarchy,
         maxFrames: 1200);
 
     /// <summary>Taps the middle of the named object's rectangle (it must be shown).</summary>

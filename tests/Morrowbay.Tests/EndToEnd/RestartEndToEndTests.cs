@@ -41,7 +41,7 @@ public sealed class RestartEndToEndTests
     {
         session.TapGalleryButton();
         Assert.Equal(BoardState.Gallery, session.State);
-        var entries = session.Board.fishGalleryUI.fishGalleryIcons.Select(i => (i.bonusText.Text, i.numLeftForNextBonusText.Text)).ToList();
+        var entries = session.Board.fishGalleryUI!.fishGalleryIcons.Select(i => (i.bonusText.Text, i.numLeftForNextBonusText.Text)).ToList();
         session.TapOn(GameSession.GalleryBackButton);
         Assert.Equal(BoardState.ReadyToPlay, session.State);
         return entries;

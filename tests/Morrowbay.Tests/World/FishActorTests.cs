@@ -98,7 +98,7 @@ public sealed class FishActorTests : IDisposable
     {
         Place(Fish, new Vector3(0, -1500, 2), direction: 1f);
         _sea.Host.Step(3);
-        Assert.False(Fish.fishSprite.ActiveSelf);
+        Assert.False(Fish.fishSprite!.ActiveSelf);
         Assert.False(Fish.GetComponent<Collider2D>()!.Enabled);
         Assert.Equal(0f, Fish.Transform.LocalPosition.X);
 
@@ -148,7 +148,7 @@ public sealed class FishActorTests : IDisposable
         for (int i = 0; i < 30; i++)
         {
             _sea.Host.Step();
-            Assert.Equal(_sea.Hook.Transform.Position.X, Fish.fishHookLocation.Transform.Position.X, 2);
+            Assert.Equal(_sea.Hook.Transform.Position.X, Fish.fishHookLocation!.Transform.Position.X, 2);
             Assert.Equal(_sea.Hook.Transform.Position.Y, Fish.fishHookLocation.Transform.Position.Y, 2);
         }
 
@@ -213,7 +213,7 @@ public sealed class FishActorTests : IDisposable
         Assert.All(Board.fishes.Skip(1).Select((f, i) => (f.Transform.LocalPosition, before[i + 1])), p => Assert.NotEqual(p.Item2, p.Item1));
     }
 
-    private static SpriteRenderer Picture(Fishing_Fish fish) => fish.fishSprite.GetComponent<SpriteRenderer>()!;
+    private static SpriteRenderer Picture(Fishing_Fish fish) => fish.fishSprite!.GetComponent<SpriteRenderer>()!;
 
     private static void Place(Fishing_Fish fish, Vector3 local, float direction)
     {

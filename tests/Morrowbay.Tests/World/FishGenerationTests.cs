@@ -57,7 +57,7 @@ public sealed class FishGenerationTests
             Assert.Same(sea.Textures[t], materials[t].GetTexture("_SecondaryTexture"));
         }
 
-        static Material Material(Fishing_Fish fish) => fish.fishSprite.GetComponent<SpriteRenderer>()!.Material!;
+        static Material Material(Fishing_Fish fish) => fish.fishSprite!.GetComponent<SpriteRenderer>()!.Material!;
     }
 
     [Fact]

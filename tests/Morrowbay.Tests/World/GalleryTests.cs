@@ -55,7 +55,7 @@ public sealed class GalleryTests : IDisposable
         float x = WorldContent.GalleryIconStart.X, y = WorldContent.GalleryIconStart.Y, row = WorldContent.GalleryRowHeight;
         Assert.Equal([new(x, y), new(-x, y), new(x, y - row), new(-x, y - row), new(x, y - 2 * row)], places);
         Assert.Equal(5 * row * 0.5f, _gallery.iconsParent.GetComponent<UiRect>()!.Size.Y);
-        Assert.Equal(1f, _gallery.scrollRect.VerticalPosition);
+        Assert.Equal(1f, _gallery.scrollRect!.VerticalPosition);
 
         // Entry 0 sits in the left column, entry 1 in the right one, both at the top of the viewport.
         var viewport = _gallery.scrollRect.ScreenRect;
@@ -80,7 +80,7 @@ public sealed class GalleryTests : IDisposable
             Assert.Equal((t, t % 3), (icon.fishType, icon.fishRare));
             Assert.Same(_sea.Textures[t], icon.fishMaterial.GetTexture(Material.MainTexture));
             Assert.Same(_sea.Textures[t], icon.fishMaterial.GetTexture("_SecondaryTexture"));
-            Assert.Same(_sea.Textures[t], icon.fishSprite.GetComponent<RawImage>()!.Texture);
+            Assert.Same(_sea.Textures[t], icon.fishSprite!.GetComponent<RawImage>()!.Texture);
         }
     }
 
@@ -92,12 +92,12 @@ public sealed class GalleryTests : IDisposable
         icon.ShowCaughtData(new Vector4(0, 0, 10, 1));
 
         Assert.Equal(-1f, icon.fishMaterial.GetFloat("_Alpha"));
-        Assert.Equal(Fishing_FishGalleryIcon.SilhouetteTint, icon.fishSprite.GetComponent<RawImage>()!.Color);
+        Assert.Equal(Fishing_FishGalleryIcon.SilhouetteTint, icon.fishSprite!.GetComponent<RawImage>()!.Color);
         Assert.Equal("1x", icon.bonusText.Text);
         Assert.Equal("", icon.numLeftForNextBonusText.Text);
         Assert.False(icon.bonusProgressBar!.ActiveSelf);
         Assert.Equal("", icon.numCaughtText.Text);
-        Assert.False(icon.overlay.ActiveSelf);
+        Assert.False(icon.overlay!.ActiveSelf);
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public sealed class GalleryTests : IDisposable
         icon.ShowCaughtData(new Vector4(12, 2, 25, 1.25f));
 
         Assert.Equal(1f, icon.fishMaterial.GetFloat("_Alpha"));
-        Assert.Equal(Color.White, icon.fishSprite.GetComponent<RawImage>()!.Color);
+        Assert.Equal(Color.White, icon.fishSprite!.GetComponent<RawImage>()!.Color);
         Assert.Equal("1.25x", icon.bonusText.Text);
         var progress = icon.numLeftForNextBonusText;
         Assert.Equal("1.5x BONUS\n2/25", progress.Text);
@@ -117,7 +117,7 @@ public sealed class GalleryTests : IDisposable
         Assert.True(icon.bonusProgressBar!.ActiveSelf);
         Assert.Equal(2f / 25f, icon.bonusProgressFill!.FillAmount, 5);
         Assert.Equal("RARE", icon.numCaughtText.Text);
-        Assert.True(icon.overlay.ActiveSelf);
+        Assert.True(icon.overlay!.ActiveSelf);
     }
 
     [Fact]
@@ -137,13 +137,13 @@ public sealed class GalleryTests : IDisposable
         _gallery.InitIcons(60);
         Show();
 
-        bool[] shown = Icons.Select(i => i.fishSprite.ActiveSelf).ToArray();
+        bool[] shown = Icons.Select(i => i.fishSprite!.ActiveSelf).ToArray();
         Assert.All(shown.Take(8), Assert.True);
         Assert.All(shown.TakeLast(20), Assert.False);
 
-        _gallery.scrollRect.VerticalPosition = 0f;
+        _gallery.scrollRect!.VerticalPosition = 0f;
         _sea.Host.Step();
-        shown = Icons.Select(i => i.fishSprite.ActiveSelf).ToArray();
+        shown = Icons.Select(i => i.fishSprite!.ActiveSelf).ToArray();
         Assert.All(shown.Take(20), Assert.False);
         Assert.All(shown.TakeLast(8), Assert.True);
     }

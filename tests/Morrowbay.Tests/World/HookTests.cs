@@ -149,9 +149,9 @@ public sealed class HookTests : IDisposable
     {
         _sea.Host.Dt = 0.25f;
         Hook.ShowSpecialText("$40 RARE");
-        Assert.Equal("$40 RARE", Hook.specialText.Text);
+        Assert.Equal("$40 RARE", Hook.specialText!.Text);
         Assert.True(Hook.specialText.GameObject.ActiveSelf);
-        Assert.Equal(Hook.numParticles, Hook.particleSystem.LiveCount);
+        Assert.Equal(Hook.numParticles, Hook.particleSystem!.LiveCount);
 
         _sea.Host.Step(3);
         Hook.ShowSpecialText("$10 ");

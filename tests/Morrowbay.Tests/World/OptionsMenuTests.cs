@@ -37,9 +37,9 @@ public sealed class OptionsMenuTests : IDisposable
 
     private AudioSource Effects => _sea.Effects;
 
-    private bool SoundOnShown => _menu.soundOn.GameObject.ActiveSelf;
+    private bool SoundOnShown => _menu.soundOn!.GameObject.ActiveSelf;
 
-    private bool SoundOffShown => _menu.soundOff.GameObject.ActiveSelf;
+    private bool SoundOffShown => _menu.soundOff!.GameObject.ActiveSelf;
 
     public void Dispose() => _sea.Dispose();
 
@@ -48,12 +48,12 @@ public sealed class OptionsMenuTests : IDisposable
     {
         Assert.False(_menu.GameObject.ActiveSelf);
 
-        _menu.restorePurchases.GameObject.SetActive(true);
+        _menu.restorePurchases!.GameObject.SetActive(true);
         _menu.GameObject.SetActive(true);
         _sea.Host.Step();
 
         Assert.False(_menu.restorePurchases.GameObject.ActiveSelf);
-        Assert.True(_menu.rateUs.GameObject.ActiveSelf);
+        Assert.True(_menu.rateUs!.GameObject.ActiveSelf);
         Assert.True(SoundOnShown);
         Assert.False(SoundOffShown);
     }
@@ -64,10 +64,10 @@ public sealed class OptionsMenuTests : IDisposable
         _menu.GameObject.SetActive(true);
         _sea.Host.Step();
 
-        _menu.soundOn.Click();
+        _menu.soundOn!.Click();
         AssertMuted(true);
 
-        _menu.soundOff.Click();
+        _menu.soundOff!.Click();
         AssertMuted(false);
     }
 

@@ -48,7 +48,7 @@ public sealed class WholeTripTests : IDisposable
 
         Board.StartFishing();
         _scene.Host.StepUntil(() => _scene.State == BoardState.Collecting);
-        Assert.Equal(Board.gameData.hookInGamePosition.Y, hook.Transform.LocalPosition.Y, 1);
+        Assert.Equal(Board.gameData.hookInGamePosition.Y, hook!.Transform.LocalPosition.Y, 1);
         Assert.Contains(_ring.backgroundTiles, t => t.GameObject.ActiveSelf);
         Assert.NotEqual(BackgroundWater, Board.MainCamera.BackgroundColor);
 
@@ -83,7 +83,7 @@ public sealed class WholeTripTests : IDisposable
         Board.GoToGallery();
         _scene.Host.Step();
 
-        var gallery = Board.fishGalleryUI;
+        var gallery = Board.fishGalleryUI!;
         Assert.True(gallery.GameObject.ActiveSelf);
         Assert.Equal(6, gallery.fishGalleryIcons.Count);
         Assert.All(gallery.fishGalleryIcons, i => Assert.Equal("1x", i.bonusText.Text));

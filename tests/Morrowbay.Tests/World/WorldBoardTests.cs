@@ -63,11 +63,11 @@ public sealed class WorldBoardTests : IDisposable
         _sea.Host.Step();
 
         Assert.True(fish.collected);
-        Assert.False(fish.fishSprite.GetComponent<SpriteRenderer>()!.FlipX);
+        Assert.False(fish.fishSprite!.GetComponent<SpriteRenderer>()!.FlipX);
         Assert.Equal("caught", fish.fishSprite.GetComponent<Morrowbay.Engine.Animation.Animator>()!.CurrentState);
         Assert.Equal(1, Board.currentFish);
         Assert.Equal([fish], Board.collectedFish);
-        Assert.Equal("$10 RARE", _sea.Hook.specialText.Text);
+        Assert.Equal("$10 RARE", _sea.Hook.specialText!.Text);
         Assert.True(_sea.Hook.specialText.GameObject.ActiveSelf);
     }
 
@@ -107,7 +107,7 @@ public sealed class WorldBoardTests : IDisposable
     [Fact]
     public void OpeningTheGalleryShowsEachTypesCatchesAndACountedFishUpdatesItsEntry()
     {
-        var gallery = Board.fishGalleryUI;
+        var gallery = Board.fishGalleryUI!;
         gallery.InitIcons(6);
         Board.saveData.collectedFishCount[4] = 12;
         Board.fishBonus[4] = 1;
@@ -137,14 +137,14 @@ public sealed class WorldBoardTests : IDisposable
         _sea.Host.Key(Key.Escape);
         _sea.Host.Step();
         Assert.Equal(BoardState.ReadyToPlay, Board.boardState);
-        Assert.False(Board.fishGalleryUI.GameObject.ActiveSelf);
+        Assert.False(Board.fishGalleryUI!.GameObject.ActiveSelf);
 
         Board.SetBoardState(BoardState.Options);
         _sea.Host.Step();
         _sea.Host.Key(Key.Escape);
         _sea.Host.Step();
         Assert.Equal(BoardState.ReadyToPlay, Board.boardState);
-        Assert.False(Board.optionsMenuUI.GameObject.ActiveSelf);
+        Assert.False(Board.optionsMenuUI!.GameObject.ActiveSelf);
     }
 
     private void PutOnTheHook(Fishing_Fish fish)
