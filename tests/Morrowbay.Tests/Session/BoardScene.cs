@@ -203,10 +203,6 @@ public sealed class BoardScene : IDisposable
             rateUsUI = RateUs,
             gameObjects = Child(null, "World"),
             gamePanels = Child(null, "Panels"),
-            fishGalleryUI = null!,
-            hook = null!,
-            optionsMenuUI = null!,
-            backgroundManager = null!,
         });
         foreach (var popup in new[] { ClaimPopup, OfflinePopup })
             popup.boardManager = Board;
