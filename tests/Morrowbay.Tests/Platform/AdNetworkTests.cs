@@ -113,6 +113,24 @@ public sealed class AdNetworkTests
     }
 
     [Fact]
+    public void ADisplayedBannerMovesOnToTheNextAppEveryHalfMinute()
+    {
+        using var host = new TestHost(dt: 0.25f);
+        var network = Network(host, new AdNetworkSettings { LoadSeconds = 0 });
+        network.SetAds([new HouseAd("First", "https://example.com/first", new StampClip(10), () => null), new HouseAd("Second", "https://example.com/second", new StampClip(10), () => null)]);
+        network.LoadBanner();
+        network.DisplayBanner();
+        host.Step();
+        string first = network.BannerAd!.Name;
+
+        host.Step(4 * 29);
+        Assert.Equal(first, network.BannerAd!.Name);
+        host.Step(4 * 2);
+        Assert.NotEqual(first, network.BannerAd!.Name);
+        Assert.Equal(network.BannerAd, host.Scene.FindObjectOfType<BannerStrip>()!.Ad);
+    }
+
+    [Fact]
     public void ATapOnTheBannerOrOnAnInterstitialsClipOpensTheAppsStorePage()
     {
         var opened = new List<string>();
