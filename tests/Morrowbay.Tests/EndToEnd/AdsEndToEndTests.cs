@@ -163,6 +163,18 @@ public sealed class AdsEndToEndTests
     }
 
     [Fact]
+    public void ANoAdsPurchaseCutOffBeforeItsDeliveryIsDeliveredAtTheNextStart()
+    {
+        // A kill between the purchase being written down and the game hearing of it.
+        using var session = new AdsSession(folder => Services.PurchasesScene.WriteNoAdsTransaction(folder, StoreTransaction.Pending));
+        session.Game.StartUp();
+
+        Assert.True(session.Ads.NoAds);
+        Assert.Equal(StoreTransaction.Complete, Assert.Single(session.Store.Transactions).State);
+        Assert.Contains("morrowbay.noads", File.ReadAllText(Path.Combine(session.Game.Host.DataFolder, "prefs.json")));
+    }
+
+    [Fact]
     public void ADamagedStoreFileIsKeptAsideAndTheOwnedPreferenceStillTurnsAdsOff()
     {
         using var session = new AdsSession(folder =>
