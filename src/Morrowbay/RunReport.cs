@@ -81,5 +81,17 @@ public sealed class RunReport
     /// <summary>Fish pictures read from the cache files.</summary>
     public int? TexturesLoaded { get; set; }
 
+    /// <summary>The ads seen in the run: the interstitial pattern and its counters, the banner, no-ads.</summary>
+    public AdsFacts? Ads { get; set; }
+
+    /// <summary>Claims paid during the run at ×1, ×2 and ×3.</summary>
+    public int[]? ClaimsByMultiplier { get; set; }
+
+    /// <summary>Free upgrades granted for watched videos during the run.</summary>
+    public int? FreeUpgrades { get; set; }
+
+    /// <summary>Ids of the store products the player owns.</summary>
+    public string[]? OwnedProducts { get; set; }
+
     public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
 }
