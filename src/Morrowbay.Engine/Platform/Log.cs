@@ -126,10 +126,11 @@ public static class Log
         {
             text = args.Length == 0 ? format : string.Format(CultureInfo.InvariantCulture, format, args);
         }
-        catch (FormatException)
+        catch (Exception)
         {
-            // A malformed format must never take the game down; keep the raw text instead.
-            text = format + " " + string.Join(", ", args);
+            // A malformed format, or an argument whose text cannot be made, must never take the
+            // game down: keep the raw format and the arguments' type names instead.
+            text = format + " " + string.Join(", ", args.Select(a => a?.GetType().Name ?? "null"));
         }
 
         if (level == LogLevel.Error)
