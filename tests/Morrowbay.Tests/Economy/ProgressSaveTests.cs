@@ -218,21 +218,49 @@ public sealed class ProgressSaveTests
         Assert.Equal(80, BoardScene.Amount(backup.userMoney));
     }
 
+    /// <summary>
+    /// Regression: a failed save (a full disk) told the player nothing, and a pause and resume
+    /// after it read the older file over the newer progress. The player is told once, the game
+    /// goes on, the progress in memory stays, and the next save after the disk has room lands.
+    /// </summary>
     [Fact]
-    public void ASaveThatCannotBeWrittenSaysSoAndTheGameGoesOn()
+    public void ASaveOnAFullDiskSaysSoOnceKeepsTheNewerProgressAndLandsWhenThereIsRoomAgain()
     {
-        using var scene = LaunchWith(null);
+        var files = new FaultyDataFiles();
+        using var scene = new BoardScene(files: files);
         scene.FinishLoading();
-        Directory.CreateDirectory(scene.SavePath);
-        using var errors = new LogCapture(LogLevel.Error);
+        ClaimOneFish(scene);
+        double saved = SavedMoney(scene);
+        files.FillDisk();
+        using var lines = new LogCapture(LogLevel.Error, LogLevel.Warning);
 
+        ClaimOneFish(scene);
+        ClaimOneFish(scene);
+        scene.Host.Host.SetApplicationPaused(true);
+        scene.Host.Host.SetApplicationPaused(false);
+
+        double inMemory = BoardScene.Amount(scene.Board.saveData.userMoney);
+        Assert.Equal(BoardState.ReadyToPlay, scene.State);
+        Assert.True(inMemory > saved, $"the progress in memory ({inMemory}) went back to the file's ({saved})");
+        Assert.Equal(saved, SavedMoney(scene));
+        Assert.Equal(2, lines.Lines.Count);
+        Assert.Contains("could not be saved", lines.Lines[0]);
+        Assert.Equal("Notice: Progress could not be saved: the disk is full", lines.Lines[1]);
+
+        files.FreeDisk();
+        ClaimOneFish(scene);
+
+        Assert.Equal(BoardScene.Amount(scene.Board.saveData.userMoney), SavedMoney(scene));
+        Assert.True(SavedMoney(scene) > inMemory);
+        Assert.Equal(2, lines.Lines.Count);
+    }
+
+    private static double SavedMoney(BoardScene scene) => BoardScene.Amount(Fishing_SaveData.FromBytes(File.ReadAllBytes(scene.SavePath)).userMoney);
+
+    private static void ClaimOneFish(BoardScene scene)
+    {
         scene.SurfaceWith((0, 0));
         scene.StepUntilClaim();
         scene.Board.ClaimSessionMoney(1);
-
-        Assert.Single(errors.Lines);
-        Assert.Contains("could not be saved", errors.Lines[0]);
-        Assert.Equal(BoardState.ReadyToPlay, scene.State);
-        Assert.Equal("$90", scene.Money.Text);
     }
 }

@@ -33,16 +33,19 @@ public sealed class GameSession : IDisposable
 
     private readonly string? _reachabilityUrl;
 
-    public GameSession(Action<string>? beforeStart = null, string? reachabilityUrl = null)
-        : this(dataFolder: null, version: null, beforeStart, reachabilityUrl)
+    private readonly DataFiles? _files;
+
+    public GameSession(Action<string>? beforeStart = null, string? reachabilityUrl = null, DataFiles? files = null)
+        : this(dataFolder: null, version: null, beforeStart, reachabilityUrl, files)
     {
     }
 
-    private GameSession(string? dataFolder, string? version, Action<string>? beforeStart, string? reachabilityUrl)
+    private GameSession(string? dataFolder, string? version, Action<string>? beforeStart, string? reachabilityUrl, DataFiles? files)
     {
         Log.ConsoleEnabled = false;
         Log.ResetCounters();
-        Host = new TestHost(dataFolder: dataFolder, version: version);
+        _files = files;
+        Host = new TestHost(dataFolder: dataFolder, version: version, files: files);
         beforeStart?.Invoke(Host.DataFolder);
         _reachabilityUrl = reachabilityUrl;
         var settings = new GameSceneSettings { ReachabilityUrl = reachabilityUrl ?? LoopbackHttpServer.RefusedUrl() };
@@ -96,7 +99,7 @@ public sealed class GameSession : IDisposable
     {
         Host.KeepDataFolder = true;
         Host.Dispose();
-        return new GameSession(Host.DataFolder, version, whileClosed, _reachabilityUrl);
+        return new GameSession(Host.DataFolder, version, whileClosed, _reachabilityUrl, _files);
     }
 
     /// <summary>Whether loading is over: the board ready to play and the loading screen gone.</summary>
