@@ -38,6 +38,9 @@ public sealed partial class Fishing_BoardManager
     /// </summary>
     private bool unsavedProgress;
 
+    /// <summary>Seconds a notice stays that holds for the whole run (it may show over the loading screen).</summary>
+    private const float ThisRunNoticeSeconds = 6f;
+
     /// <summary>A save failed and the player was told; the next failure says nothing new.</summary>
     private bool saveFailureShown;
 
@@ -105,7 +108,7 @@ public sealed partial class Fishing_BoardManager
         if (loaded.KeepsFileAsItIs && savesKeptBack is null)
         {
             savesKeptBack = "the save file cannot be read";
-            ScreenToast.Show("Progress could not be read, so it will not be kept: see log.txt");
+            ScreenToast.Show("Saved progress could not be read: new progress will not be kept", ThisRunNoticeSeconds);
         }
 
         if (loaded.Status == SaveFileStatus.Missing)
@@ -142,6 +145,6 @@ public sealed partial class Fishing_BoardManager
         if (savesKeptBack is not null || !Application.IsDataFolderReadOnly)
             return;
         savesKeptBack = "the data folder is read-only";
-        ScreenToast.Show("Progress will not be kept: the data folder is read-only");
+        ScreenToast.Show("Progress will not be kept: the data folder is read-only", ThisRunNoticeSeconds);
     }
 }
