@@ -12,6 +12,9 @@ namespace Morrowbay.Engine.Platform;
 /// </summary>
 public static class SaveFile
 {
+    /// <summary>Backups whose last write failed, each said once until it is written again.</summary>
+    private static readonly HashSet<string> FailingBackups = new(StringComparer.Ordinal);
+
     public static string BackupPath(string path) => path + ".bak";
 
     /// <summary>Reads the file with <paramref name="parse"/>, which throws for anything it cannot use (see <see cref="SaveFileFormat{T}"/>).</summary>
@@ -80,9 +83,16 @@ public static class SaveFile
         files.WriteAllBytes(path, content);
         files.WriteAllBytes(digest, SaveDigest.For(path, content));
 
-        // Said only when the save itself landed; a failed save is the caller's one line.
-        if (backupFailure is not null)
-            Log.Warning("The backup {0} could not be written ({1}); the save goes on without it", BackupPath(path), backupFailure);
+        // Said only when the save itself landed (a failed save is the caller's one line), and
+        // once until the backup can be written again, not at every save of a full disk.
+        string backup = BackupPath(path);
+        lock (FailingBackups)
+        {
+            if (backupFailure is not null && FailingBackups.Add(backup))
+                Log.Warning("The backup {0} could not be written ({1}); saves go on without it", backup, backupFailure);
+            else if (backupFailure is null && FailingBackups.Remove(backup))
+                Log.Info("The backup {0} is written again", backup);
+        }
     }
 
     /// <summary>Copies the file to its backup; returns why that failed, or null.</summary>

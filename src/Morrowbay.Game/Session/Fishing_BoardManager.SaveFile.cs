@@ -39,13 +39,15 @@ public sealed partial class Fishing_BoardManager
     private bool unsavedProgress;
 
     /// <summary>Seconds a notice stays that holds for the whole run (it may show over the loading screen).</summary>
-    private const float ThisRunNoticeSeconds = 6f;
+    private const float ThisRunNoticeSeconds = 10f;
 
     /// <summary>A save failed and the player was told; the next failure says nothing new.</summary>
     private bool saveFailureShown;
 
-    /// <summary>Why nothing is written this run (a read-only folder, a save that could not be read), or null.</summary>
+    /// <summary>Why nothing is written this run (a read-only folder, a save that could not be read), as the player is told it, or null.</summary>
     private string? savesKeptBack;
+
+    private bool keptBackShown;
 
     /// <summary>
     /// Stamps the record with the current time and writes it; the file it replaces is kept as the
@@ -106,10 +108,7 @@ public sealed partial class Fishing_BoardManager
         var format = new SaveFileFormat<Fishing_SaveData>(Fishing_SaveData.FromBytes, SaveDataLimits.For(gameData, CalculateOfflineEarningsForLevel).FindProblem, typeof(NrbfFormatException));
         var loaded = SaveFile.Load(SaveFilePath, format, "progress save", Application.DataFiles);
         if (loaded.KeepsFileAsItIs && savesKeptBack is null)
-        {
-            savesKeptBack = "the save file cannot be read";
-            ScreenToast.Show("Saved progress could not be read: new progress will not be kept", ThisRunNoticeSeconds);
-        }
+            savesKeptBack = "Saved progress could not be read: new progress will not be kept";
 
         if (loaded.Status == SaveFileStatus.Missing)
         {
@@ -139,12 +138,19 @@ public sealed partial class Fishing_BoardManager
             offlineMinutes = (float)Math.Min(gameData.maxOfflineMinutes, minutes);
     }
 
-    /// <summary>In a folder that takes no writes, nothing is saved; the player is told once.</summary>
+    /// <summary>In a folder that takes no writes, nothing is saved.</summary>
     private void KeepSavesBackInReadOnlyFolder()
     {
-        if (savesKeptBack is not null || !Application.IsDataFolderReadOnly)
+        if (savesKeptBack is null && Application.IsDataFolderReadOnly)
+            savesKeptBack = "Progress will not be kept: the data folder is read-only";
+    }
+
+    /// <summary>When loading is over, the player is told once why this run's progress will not be kept.</summary>
+    private void ShowWhySavesAreKeptBack()
+    {
+        if (savesKeptBack is null || keptBackShown)
             return;
-        savesKeptBack = "the data folder is read-only";
-        ScreenToast.Show("Progress will not be kept: the data folder is read-only", ThisRunNoticeSeconds);
+        keptBackShown = true;
+        ScreenToast.Show(savesKeptBack, ThisRunNoticeSeconds);
     }
 }

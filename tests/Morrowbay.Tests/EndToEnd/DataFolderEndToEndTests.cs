@@ -58,9 +58,8 @@ public sealed class DataFolderEndToEndTests
         using var session = new GameSession(files: files);
         var toast = session.Host.Scene.FindObjectOfType<ScreenToast>()!;
 
-        session.Host.Step();
-        Assert.Equal("Progress will not be kept: the data folder is read-only", toast.Current);
         session.StartUp();
+        Assert.Equal("Progress will not be kept: the data folder is read-only", toast.Current);
         session.ClaimTrip();
         session.Host.Host.SetApplicationPaused(true);
         session.Host.Host.SetApplicationPaused(false);
@@ -86,6 +85,7 @@ public sealed class DataFolderEndToEndTests
         using var errors = new LogCapture(LogLevel.Error);
 
         session.StartUp();
+        Assert.Equal("Saved progress could not be read: new progress will not be kept", session.Host.Scene.FindObjectOfType<ScreenToast>()!.Current);
         session.ClaimTrip();
         session.Host.Host.SetApplicationPaused(true);
 

@@ -148,7 +148,7 @@ public sealed class SaveFileTests : IDisposable
         SaveFile.Save(_path, Encoding.UTF8.GetBytes("two"), files);
 
         Assert.Equal("two", File.ReadAllText(_path));
-        Assert.Contains("could not be written (the disk is full); the save goes on without it", Assert.Single(warnings.Lines));
+        Assert.Contains("could not be written (the disk is full); saves go on without it", Assert.Single(warnings.Lines));
     }
 
     /// <summary>
