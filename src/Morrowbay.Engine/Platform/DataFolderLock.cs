@@ -39,13 +39,15 @@ public sealed class DataFolderLock : IDisposable
             if (HeldFolders.TryGetValue(folder, out var held))
             {
                 held.Count++;
-                return new DataFolderLock(folder, held.Stream is null);
+                return new DataFolderLock(folder, held.ReadOnly);
             }
 
             CreateFolder(folder);
-            var stream = OpenLock(folder, files ?? DataFiles.System);
-            HeldFolders[folder] = new Held(stream);
-            return new DataFolderLock(folder, stream is null);
+            files ??= DataFiles.System;
+            var stream = OpenLock(folder, files);
+            bool readOnly = stream is null || !TakesNewFiles(folder, files);
+            HeldFolders[folder] = new Held(stream, readOnly);
+            return new DataFolderLock(folder, readOnly);
         }
     }
 
@@ -101,6 +103,30 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
+    /// <summary>
+    /// Whether files can be created in the folder (an existing lock file may be writable in a
+    /// folder that takes no new files, and every save writes a new temporary file).
+    /// </summary>
+    private static bool TakesNewFiles(string folder, DataFiles files)
+    {
+        string probe = Path.Combine(folder, ".morrowbay-probe-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            files.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return true;
+        }
+        catch (Exception e) when (StorageFailure.IsReadOnly(e) || e is UnauthorizedAccessException)
+        {
+            return false;
+        }
+        catch (IOException)
+        {
+            // A full disk still takes saves once there is room; it is not a read-only folder.
+            return true;
+        }
+    }
+
     private static string CauseOf(Exception e) => e switch
     {
         DirectoryNotFoundException => "a part of its path is a file or does not exist",
@@ -108,9 +134,11 @@ public sealed class DataFolderLock : IDisposable
         _ => StorageFailure.Describe(e),
     };
 
-    private sealed class Held(FileStream? stream)
+    private sealed class Held(FileStream? stream, bool readOnly)
     {
         public FileStream? Stream { get; } = stream;
+
+        public bool ReadOnly { get; } = readOnly;
 
         public int Count { get; set; } = 1;
     }

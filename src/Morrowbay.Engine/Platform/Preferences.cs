@@ -86,6 +86,8 @@ public sealed class Preferences
 
     private Dictionary<string, JsonElement> Load()
     {
+        if (!ReadOnly)
+            AtomicFile.RemoveStaleTemporaryFiles(_path);
         if (!File.Exists(_path))
             return new Dictionary<string, JsonElement>();
         try
