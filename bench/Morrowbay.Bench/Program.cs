@@ -14,7 +14,8 @@ namespace Morrowbay.Bench;
 ///        Morrowbay.Bench fish       for the fish pictures (<see cref="FishGenerationBenchmark"/>);
 ///        Morrowbay.Bench window [FRAMES]   for the frame cost in a window while the hook collects,
 ///        against raylib drawing the same frame directly (<see cref="WindowBenchmark"/>; default
-///        2000; needs a display, e.g. xvfb-run -a).
+///        2000; needs a display, e.g. xvfb-run -a);
+///        Morrowbay.Bench prices     for upgrade prices of any level and the cost of a save (<see cref="PriceBenchmark"/>).
 /// </summary>
 public static class Program
 {
@@ -26,6 +27,8 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "fish")
             return FishGenerationBenchmark.Run();
+        if (args.Length > 0 && args[0] == "prices")
+            return PriceBenchmark.Run();
         if (args.Length > 0 && args[0] == "window")
             return ParseFrames(args.Skip(1).ToArray()) is { } windowFrames ? WindowBenchmark.Run(windowFrames) : 2;
 

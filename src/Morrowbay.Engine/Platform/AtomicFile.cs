@@ -6,9 +6,10 @@ public static class AtomicFile
     /// <summary>
     /// Writes to a temporary file beside the target (".name.XXXXXXXX.tmp"), flushes it to disk,
     /// renames it over the target and syncs the folder, so that once this returns the new content
-    /// survives a power cut.
+    /// survives a power cut. Not <paramref name="durable"/>, the flush to disk and the folder sync
+    /// are left out (for a copy that can be made again, such as a backup of a file on disk).
     /// </summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool durable = true)
     {
         string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
@@ -18,7 +19,7 @@ public static class AtomicFile
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: durable);
             }
 
             File.Move(temp, path, overwrite: true);
@@ -29,7 +30,8 @@ public static class AtomicFile
             throw;
         }
 
-        FolderSync.Sync(folder);
+        if (durable)
+            FolderSync.Sync(folder);
     }
 
     /// <summary>

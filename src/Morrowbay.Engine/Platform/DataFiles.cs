@@ -13,7 +13,7 @@ public class DataFiles
     public virtual byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
 
     /// <summary>Replaces the file atomically (see <see cref="AtomicFile.WriteAllBytes"/>).</summary>
-    public virtual void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => AtomicFile.WriteAllBytes(path, bytes);
+    public virtual void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool durable = true) => AtomicFile.WriteAllBytes(path, bytes, durable);
 
     /// <summary>Renames a file, or a folder standing where a file belongs.</summary>
     public virtual void Move(string source, string target)

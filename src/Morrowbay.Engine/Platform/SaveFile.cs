@@ -114,8 +114,10 @@ public static class SaveFile
             MakeRoomForFile(backup, files);
             MakeRoomForFile(digest, files);
             File.Delete(digest);
-            files.WriteAllBytes(backup, current);
-            files.WriteAllBytes(digest, SaveDigest.For(backup, current));
+            // The backup copies bytes already on disk: a power cut can only cost the copy, which
+            // its digest then catches, so it is not flushed and synced like the save itself.
+            files.WriteAllBytes(backup, current, durable: false);
+            files.WriteAllBytes(digest, SaveDigest.For(backup, current), durable: false);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

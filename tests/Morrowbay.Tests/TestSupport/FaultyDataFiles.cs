@@ -34,13 +34,13 @@ public sealed class FaultyDataFiles : DataFiles
 
     public override byte[] ReadAllBytes(string path) => ReadFailure(path) is { } e ? throw e : base.ReadAllBytes(path);
 
-    public override void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public override void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool durable = true)
     {
         if (ReadOnlyFolder)
             throw ReadOnlyFileSystem(path);
         if (WriteFailure(path) is { } e)
             throw e;
-        base.WriteAllBytes(path, bytes);
+        base.WriteAllBytes(path, bytes, durable);
     }
 
     public override void Move(string source, string target)
