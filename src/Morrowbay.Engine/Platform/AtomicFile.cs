@@ -62,6 +62,18 @@ public static class AtomicFile
     }
 
     /// <summary>
+    /// Moves a damaged file aside as <see cref="SetAside(string, out string?, DataFiles?)"/> does; a
+    /// file that cannot be moved gets one error line saying so. Returns the new path, or null.
+    /// </summary>
+    public static string? SetAside(string path)
+    {
+        string? aside = SetAside(path, out string? failure);
+        if (aside is null)
+            Log.Error("Cannot move the damaged file {0} aside ({1}); it is left where it is", path, failure);
+        return aside;
+    }
+
+    /// <summary>
     /// Moves a damaged file (or a folder standing where a file belongs) to "name.damaged", numbered
     /// when that exists. Returns the new path, or null with <paramref name="failure"/> set when it
     /// could not be moved and is still where it was.
