@@ -33,7 +33,7 @@ public sealed class DataFolderLock : IDisposable
     /// <exception cref="DataFolderException">the folder cannot be used</exception>
     public static DataFolderLock Acquire(string folder, DataFiles? files = null)
     {
-        folder = Path.GetFullPath(folder);
+        folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
         lock (HeldFolders)
         {
             if (HeldFolders.TryGetValue(folder, out var held))
@@ -49,6 +49,18 @@ public sealed class DataFolderLock : IDisposable
             HeldFolders[folder] = new Held(stream, readOnly);
             return new DataFolderLock(folder, readOnly);
         }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="path"/> lies in a data folder this process holds read-only: the
+    /// files kept there (logs of events and the like) are then not written at all, since the host
+    /// has said once that nothing is kept.
+    /// </summary>
+    public static bool IsInReadOnlyFolder(string path)
+    {
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        lock (HeldFolders)
+            return folder is not null && HeldFolders.TryGetValue(folder, out var held) && held.ReadOnly;
     }
 
     /// <summary>Lets go of the lock (the file stays: removing it would race with a game starting).</summary>

@@ -47,8 +47,9 @@ public sealed class DataFolderEndToEndTests
 
     /// <summary>
     /// Regression: a read-only folder ran with 85 error lines and told the player nothing. It runs
-    /// with one warning and one notice that progress will not be kept; nothing is written, and a
-    /// pause and resume keeps the progress of this run.
+    /// with one warning and one notice that progress will not be kept; nothing is written (no
+    /// save, no capsule file, no pictures, no analytics), and a pause and resume keeps the
+    /// progress of this run.
     /// </summary>
     [Fact]
     public void AReadOnlyFolderPlaysWithOneWarningAndOneNoticeAndKeepsNothing()
@@ -67,8 +68,8 @@ public sealed class DataFolderEndToEndTests
 
         Assert.NotEqual("$80", session.Board.saveData.userMoney.GetString("$", 0));
         Assert.Equal($"The data folder {session.Host.DataFolder} is read-only: progress will not be kept", Assert.Single(lines.Lines));
-        Assert.False(File.Exists(session.SavePath));
-        Assert.False(File.Exists(session.CapsulePath));
+        session.Host.Host.Shutdown();
+        Assert.Empty(Directory.EnumerateFileSystemEntries(session.Host.DataFolder).Select(Path.GetFileName));
     }
 
     /// <summary>
