@@ -38,7 +38,7 @@ public sealed partial class Fishing_BoardManager
     /// </summary>
     private bool unsavedProgress;
 
-    /// <summary>Seconds a notice stays that holds for the whole run (it may show over the loading screen).</summary>
+    /// <summary>Seconds a notice stays that holds for the whole run (it comes with the first screen, whose frames can be long).</summary>
     private const float ThisRunNoticeSeconds = 10f;
 
     /// <summary>A save failed and the player was told; the next failure says nothing new.</summary>
