@@ -21,12 +21,15 @@ public static class InstallIdentity
                 string text = File.ReadAllText(path).Trim();
                 if (Guid.TryParseExact(text, "N", out _))
                     return text;
-                Log.Warning("The analytics install id in {0} is damaged; this install gets a new one", path);
-                AtomicFile.SetAside(path);
+                if (AtomicFile.SetAside(path, out string? failure) is { } aside)
+                    Log.Warning("The analytics install id in {0} is damaged; it was moved to {1} and this install gets a new one", path, aside);
+                else
+                    Log.Warning("The analytics install id in {0} is damaged and cannot be moved aside ({1}); this install gets a new one", path, failure);
             }
 
             string id = Guid.NewGuid().ToString("N");
-            AtomicFile.WriteAllBytes(path, Encoding.UTF8.GetBytes(id + "\n"));
+            if (!DataFolderLock.IsInReadOnlyFolder(path))
+                AtomicFile.WriteAllBytes(path, Encoding.UTF8.GetBytes(id + "\n"));
             return id;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -84,8 +84,10 @@ public sealed class LeaderboardStore
             return empty;
         }
 
-        Log.Warning("The leaderboards file {0} is damaged; it is set aside and the boards start empty", _path);
-        AtomicFile.SetAside(_path);
+        if (AtomicFile.SetAside(_path, out string? failure) is { } aside)
+            Log.Warning("The leaderboards file {0} is damaged; it was moved to {1} and the boards start empty", _path, aside);
+        else
+            Log.Warning("The leaderboards file {0} is damaged and cannot be moved aside ({1}); the boards start empty", _path, failure);
         return empty;
     }
 }

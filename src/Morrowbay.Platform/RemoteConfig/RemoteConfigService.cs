@@ -184,8 +184,10 @@ public sealed class RemoteConfigService
                 return new Dictionary<string, string>(StringComparer.Ordinal);
             if (Decode(File.ReadAllText(_path), out var kept) is not { } problem)
                 return kept!;
-            Log.Warning("The kept remote configuration {0} is damaged ({1}); it is set aside and the defaults stand", _path, problem);
-            AtomicFile.SetAside(_path);
+            if (AtomicFile.SetAside(_path, out string? failure) is { } aside)
+                Log.Warning("The kept remote configuration {0} is damaged ({1}); it was moved to {2} and the defaults stand", _path, problem, aside);
+            else
+                Log.Warning("The kept remote configuration {0} is damaged ({1}) and cannot be moved aside ({2}); the defaults stand", _path, problem, failure);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
