@@ -16,4 +16,8 @@ internal enum DrawCommandKind
     Text,
     BeginScissor,
     EndScissor,
+    BeginView,
+    EndView,
+    BlendOff,
+    BlendOn,
 }

@@ -5,9 +5,11 @@ using Raylib_cs;
 namespace Morrowbay.Engine.Raylib;
 
 /// <summary>
-/// Draws one frame of the scene into the current raylib target (the logical screen's render
-/// texture): every on-screen camera in depth order with what it sees, then the UI canvases. Logical
-/// coordinates (origin bottom left, y up) become raylib's (origin top left, y down) here.
+/// Draws one frame of the scene into the current raylib target (the window, or a picture of the
+/// logical screen) through a letterbox view: every on-screen camera in depth order with what it
+/// sees, then the UI canvases. Logical coordinates (origin bottom left, y up) become raylib's
+/// (origin top left, y down) here; the view's transform takes them on to the target's pixels, and
+/// clips are cut in the target's pixels, the whole frame inside the letterbox.
 /// </summary>
 internal sealed partial class SceneRenderer
 {
@@ -15,8 +17,10 @@ internal sealed partial class SceneRenderer
     private readonly FontSet _fonts;
     private readonly DrawCommands _draw;
     private readonly List<Camera> _cameras = new();
-    private EngineHost _host = null!;
+    private EngineHost? _hostOrNull;
     private int _height;
+    private Letterbox _view;
+    private bool _blendOff;
 
     public SceneRenderer(TextureCache textures, FontSet fonts, DrawCommands draw)
     {
@@ -25,23 +29,57 @@ internal sealed partial class SceneRenderer
         _draw = draw;
     }
 
-    public void Draw(EngineHost host)
-    {
-        _host = host;
-        _height = host.ScreenHeight;
+    private EngineHost _host => _hostOrNull ?? throw new InvalidOperationException("the renderer draws only inside Draw");
 
+    /// <summary>Draws the scene into the current target, the logical screen placed as <paramref name="view"/> says.</summary>
+    public void Draw(EngineHost host, Letterbox view)
+    {
+        _hostOrNull = host;
+        _height = host.ScreenHeight;
+        _view = view;
+
+        _draw.BeginView(view);
+        _draw.BeginScissor(ScreenScissor());
         OrderCameras(host);
-        // A camera that clears first paints over the whole target, so black underneath would only cost a fill.
-        if (_cameras.Count == 0 || !_cameras[0].ClearsBackground)
-            _draw.ClearBackground(RlColor.Black);
-        foreach (var camera in _cameras)
+        _host.Ui.Collect(_host, _widgets);
+        int firstUi = FirstShownWidget();
+        if (firstUi == 0)
         {
-            if (camera.ClearsBackground)
-                _draw.ClearBackground(ToRl(camera.BackgroundColor));
-            DrawWorld(camera);
+            // A camera that clears first paints over the whole screen, so black underneath would only cost a fill.
+            if (_cameras.Count == 0 || !_cameras[0].ClearsBackground)
+                FillScreen(RlColor.Black);
+            foreach (var camera in _cameras)
+            {
+                if (camera.ClearsBackground)
+                    FillScreen(ToRl(camera.BackgroundColor));
+                DrawWorld(camera);
+            }
         }
 
-        DrawUi();
+        DrawUi(firstUi);
+        SetBlending(true);
+        _draw.EndScissor();
+        _draw.EndView();
+        _hostOrNull = null;
+    }
+
+    /// <summary>Paints the whole logical screen one colour, as a camera's clear does (its alpha kept out of the blend).</summary>
+    private void FillScreen(RlColor color)
+    {
+        SetBlending(false);
+        _draw.Rectangle(new Rectangle(0, 0, _host.ScreenWidth, _height), color);
+    }
+
+    /// <summary>Blending on for what may let the picture under it show through, off for opaque quads.</summary>
+    private void SetBlending(bool on)
+    {
+        if (_blendOff != on)
+            return;
+        _blendOff = !on;
+        if (on)
+            _draw.BlendOn();
+        else
+            _draw.BlendOff();
     }
 
     /// <summary>
@@ -72,6 +110,9 @@ internal sealed partial class SceneRenderer
 
     /// <summary>A logical screen rectangle in raylib's coordinates (top left corner, y down).</summary>
     private Rectangle ToRaylib(UI.ScreenRect rect) => new(rect.X, _height - rect.YMax, rect.Width, rect.Height);
+
+    /// <summary>The scissor of the whole logical screen: nothing spills onto the bars beside it.</summary>
+    private PixelRect ScreenScissor() => PixelRect.Covering(_view, 0, 0, _host.ScreenWidth, _height);
 
     internal static RlColor ToRl(Color color)
     {

@@ -36,6 +36,7 @@ internal sealed class TextureCache : IDisposable
             {
                 Update(entry.Gpu, texture);
                 entry.Version = texture.Version;
+                entry.Opaque = IsOpaque(texture.Pixels);
             }
 
             if (entry.Filter != texture.FilterMode)
@@ -51,9 +52,12 @@ internal sealed class TextureCache : IDisposable
         if (gpu.Id == 0)
             return null;
         SetFilter(gpu, texture.FilterMode);
-        _entries[texture.Id] = new Entry(new WeakReference<Texture2D>(texture), gpu, texture.Version, texture.FilterMode);
+        _entries[texture.Id] = new Entry(new WeakReference<Texture2D>(texture), gpu, texture.Version, texture.FilterMode) { Opaque = IsOpaque(texture.Pixels) };
         return gpu;
     }
+
+    /// <summary>Whether every pixel of an uploaded texture is fully opaque (so it may be drawn without blending).</summary>
+    public bool IsOpaque(Texture2D texture) => _entries.TryGetValue(texture.Id, out var entry) && entry.Opaque;
 
     /// <summary>Frees the copies of textures that were released or collected; runs every few seconds of real time.</summary>
     public void SweepIfDue(double realTime)
@@ -106,6 +110,19 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
+    private static bool IsOpaque(byte[] rgba)
+    {
+        var words = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba);
+        // Little-endian RGBA: alpha is the top byte of each word.
+        for (int i = 0; i < words.Length; i++)
+        {
+            if (words[i] < 0xFF000000u)
+                return false;
+        }
+
+        return true;
+    }
+
     private static unsafe void Update(RlTexture gpu, Texture2D texture)
     {
         fixed (byte* pixels = texture.Pixels)
@@ -124,5 +141,7 @@ internal sealed class TextureCache : IDisposable
         public int Version { get; set; } = version;
 
         public FilterMode Filter { get; set; } = filter;
+
+        public bool Opaque { get; set; }
     }
 }
