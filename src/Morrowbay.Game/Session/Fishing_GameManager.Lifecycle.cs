@@ -138,6 +138,8 @@ public partial class Fishing_GameManager
                 break;
 
             case GameState.InGame:
+                // Every picture of loading is painted: the art cache keeps them for the next start.
+                Engine.Rendering.ArtCache.SaveAndRelease();
                 boardManager.SetBoardState(Fishing_BoardManager.BoardState.ReadyToPlay);
                 if (MusicManager.Instance is { } music)
                 {

@@ -1,0 +1,25 @@
+using Morrowbay.Engine;
+
+namespace Morrowbay.Game.Content.Scene;
+
+/// <summary>
+/// Waits on the loading screen, frame by frame, until what the rest of the scene needs is ready,
+/// then builds it once, telling how many seconds the loading screen has been up.
+/// </summary>
+internal sealed class SceneBuildStep(Func<bool> ready, Action<float> build) : Component
+{
+    private float _shownFor;
+    private bool _built;
+
+    public override void Update()
+    {
+        if (_built)
+            return;
+        _shownFor += Time.UnscaledDeltaTime;
+        if (!ready())
+            return;
+        _built = true;
+        Enabled = false;
+        build(_shownFor);
+    }
+}
