@@ -81,22 +81,23 @@ public static class ArtCache
     /// <summary>
     /// Writes the store in the background when pictures were painted that it lacks (removing the
     /// stores of other versions), then lets go of the pictures held here. Without a store opened,
-    /// nothing happens: the pictures stay for the rest of the process.
+    /// nothing happens: the pictures stay for the rest of the process. True when a store was open.
     /// </summary>
-    public static void SaveAndRelease()
+    public static bool SaveAndRelease()
     {
         lock (StoreLock)
         {
             if (_file is not { } file)
-                return;
+                return false;
             _file = null;
             _released = true;
             var snapshot = Pictures.ToArray();
             Pictures.Clear();
             if (!_changed)
-                return;
+                return true;
             string version = _version;
             _writing = _writing.ContinueWith(_ => Write(file, version, snapshot), TaskScheduler.Default);
+            return true;
         }
     }
 

@@ -53,7 +53,7 @@ public sealed class Painter
 
     public Color GetPixel(int x, int y)
     {
-        var rgba = Paint();
+        var rgba = Paint(_operations.Count);
         int i = (y * Width + x) * 4;
         return new Color(rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]);
     }
@@ -61,21 +61,41 @@ public sealed class Painter
     public Texture2D ToTexture(string name = "", FilterMode filter = FilterMode.Bilinear)
     {
         var texture = new Texture2D(Width, Height, name) { FilterMode = filter };
-        var px = texture.Pixels;
-        string? key = _describable ? Key() : null;
-        if (key is not null && ArtCache.TryGet(key, px))
+        Fill(texture.Pixels);
+        texture.Apply();
+        if (_describable)
         {
-            texture.Apply();
-            return texture;
+            // The operations are all it takes to make the pixels again, so a backend may let go of them.
+            int count = _operations.Count;
+            texture.CanBeRemadeBy(() =>
+            {
+                var pixels = new byte[Width * Height * 4];
+                lock (_operations)
+                    Fill(pixels, count);
+                return pixels;
+            });
         }
 
-        var rgba = Paint();
+        // The float canvas is four times the picture: it goes, the operations stay.
+        _rgba = null;
+        _painted = 0;
+        return texture;
+    }
+
+    /// <summary>The picture's bytes as the first <paramref name="count"/> operations (all by default) make it, from the cache or painted.</summary>
+    private void Fill(byte[] px, int count = -1)
+    {
+        bool all = count < 0 || count == _operations.Count;
+        string? key = _describable && all ? Key() : null;
+        if (key is not null && ArtCache.TryGet(key, px))
+            return;
+        var rgba = Paint(all ? _operations.Count : count);
         for (int i = 0; i < rgba.Length; i++)
             px[i] = (byte)Math.Clamp((int)(rgba[i] * 255f + 0.5f), 0, 255);
         if (key is not null)
             ArtCache.Put(key, px);
-        texture.Apply();
-        return texture;
+        if (!all)
+            _rgba = null;
     }
 
     public Sprite ToSprite(string name = "", float pixelsPerUnit = 1f) => new(ToTexture(name), name, pixelsPerUnit);
@@ -96,11 +116,16 @@ public sealed class Painter
         return this;
     }
 
-    /// <summary>The canvas with every operation written down so far painted onto it.</summary>
-    private float[] Paint()
+    /// <summary>The canvas with the first <paramref name="count"/> operations painted onto it.</summary>
+    private float[] Paint(int count)
     {
-        _rgba ??= new float[Width * Height * 4];
-        for (; _painted < _operations.Count; _painted++)
+        if (_rgba is null || _painted > count)
+        {
+            _rgba = new float[Width * Height * 4];
+            _painted = 0;
+        }
+
+        for (; _painted < count; _painted++)
         {
             var op = _operations[_painted];
             switch (op.Kind)
