@@ -74,6 +74,9 @@ internal static class DrawCommandReplay
                     Rlgl.DrawRenderBatchActive();
                     Rlgl.EnableColorBlend();
                     break;
+                case DrawCommandKind.BlendMode:
+                    Raylib.BeginBlendMode((BlendMode)c.Segments);
+                    break;
             }
         }
     }

@@ -20,4 +20,5 @@ internal enum DrawCommandKind
     EndView,
     BlendOff,
     BlendOn,
+    BlendMode,
 }

@@ -123,6 +123,13 @@ internal sealed class DrawCommands
         Recording?.Add(new DrawCommand(DrawCommandKind.BlendOn));
     }
 
+    /// <summary>raylib's blend mode from here on (the custom factors set before it count).</summary>
+    public void BlendMode(BlendMode mode)
+    {
+        RL.BeginBlendMode(mode);
+        Recording?.Add(new DrawCommand(DrawCommandKind.BlendMode) { Segments = (int)mode });
+    }
+
     /// <summary>The transform of <see cref="BeginView"/>, for a replay of the calls.</summary>
     internal static void PushView(Letterbox view)
     {

@@ -71,11 +71,13 @@ public sealed partial class RaylibBackend : IPlatformBackend
         _soundCard?.SweepIfDue(now);
 
         var box = Letterbox = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight(), _host.ScreenWidth, _host.ScreenHeight);
+        _renderer.Prepare(_host, box);
         _draw.BeginDrawing();
         _draw.ClearBackground(BarColor);
         _renderer.Draw(_host, box);
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         _draw.EndDrawing();
+        _renderer.EndFrame();
 
         _audio.Pump();
     }
@@ -93,8 +95,10 @@ public sealed partial class RaylibBackend : IPlatformBackend
             return null;
         try
         {
+            var whole = Letterbox.Fit(_host.ScreenWidth, _host.ScreenHeight, _host.ScreenWidth, _host.ScreenHeight);
+            _renderer.Prepare(_host, whole);
             _draw.BeginTextureMode(target);
-            _renderer.Draw(_host, Letterbox.Fit(_host.ScreenWidth, _host.ScreenHeight, _host.ScreenWidth, _host.ScreenHeight));
+            _renderer.Draw(_host, whole);
             _draw.EndTextureMode();
             return ReadPicture(target);
         }
@@ -147,6 +151,7 @@ public sealed partial class RaylibBackend : IPlatformBackend
             _soundCard = null;
         }
 
+        _renderer?.Dispose();
         _textures?.Dispose();
         _fonts?.Dispose();
         if (_picture.Id != 0)

@@ -150,60 +150,6 @@ internal sealed partial class SceneRenderer
         _draw.Circle(handle, dest.Height / 2, ToRl(slider.HandleColor * tint));
     }
 
-    private void DrawLabel(Label label, ScreenRect rect)
-    {
-        if (label.Text.Length == 0 || label.DrawColor.A <= 0)
-            return;
-        SetBlending(true);
-        var font = _fonts.Get(label.Bold);
-        float size = label.FontSize * Math.Abs(label.Transform.LossyScale.Y);
-        if (size < 1)
-            return;
-        var box = ToRaylib(rect);
-        var lines = TextLayout.Lines(label.Text, label.WordWrap, box.Width, s => _fonts.Measure(font, s, size));
-        float total = lines.Count * size;
-        float top = label.Alignment switch
-        {
-            TextAlignment.TopLeft or TextAlignment.Top or TextAlignment.TopRight => box.Y,
-            TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => box.Y + box.Height - total,
-            _ => box.Y + (box.Height - total) / 2,
-        };
-        var drawColor = label.DrawColor;
-        var color = ToRl(drawColor);
-        var edge = TextLayout.OutlineColor(label.OutlineColor, drawColor);
-        bool outline = edge.A > 0;
-        var outlineColor = ToRl(edge);
-        float thickness = Math.Max(1f, size / 18f);
-        float spacing = _fonts.Spacing(size);
-
-        for (int i = 0; i < lines.Count; i++)
-        {
-            string line = lines[i];
-            if (line.Length == 0)
-                continue;
-            float width = _fonts.Measure(font, line, size);
-            float left = label.Alignment switch
-            {
-                TextAlignment.TopLeft or TextAlignment.Left or TextAlignment.BottomLeft => box.X,
-                TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => box.X + box.Width - width,
-                _ => box.X + (box.Width - width) / 2,
-            };
-            var at = new Vector2(left, top + i * size);
-            if (outline)
-            {
-                // Thick outlines need more copies around the circle to stay round.
-                int copies = thickness > 3 ? 16 : 8;
-                for (int k = 0; k < copies; k++)
-                {
-                    float angle = k * MathF.Tau / copies;
-                    _draw.Text(font, line, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * thickness, size, spacing, outlineColor);
-                }
-            }
-
-            _draw.Text(font, line, at, size, spacing, color);
-        }
-    }
-
     /// <summary>A clip's pixels in the target, never beyond the logical screen's.</summary>
     private PixelRect Scissor(ScreenRect clip)
     {

@@ -11,7 +11,7 @@ namespace Morrowbay.Engine.Raylib;
 /// (origin top left, y down) here; the view's transform takes them on to the target's pixels, and
 /// clips are cut in the target's pixels, the whole frame inside the letterbox.
 /// </summary>
-internal sealed partial class SceneRenderer
+internal sealed partial class SceneRenderer : IDisposable
 {
     private readonly TextureCache _textures;
     private readonly FontSet _fonts;
@@ -21,6 +21,8 @@ internal sealed partial class SceneRenderer
     private int _height;
     private Letterbox _view;
     private bool _blendOff;
+    private int _firstShown;
+    private readonly LabelTextures _labels = new();
 
     public SceneRenderer(TextureCache textures, FontSet fonts, DrawCommands draw)
     {
@@ -31,7 +33,13 @@ internal sealed partial class SceneRenderer
 
     private EngineHost _host => _hostOrNull ?? throw new InvalidOperationException("the renderer draws only inside Draw");
 
-    /// <summary>Draws the scene into the current target, the logical screen placed as <paramref name="view"/> says.</summary>
+    /// <summary>Outlined labels' textures kept now.</summary>
+    public int LabelTextureCount => _labels.Count;
+
+    /// <summary>
+    /// Draws the scene into the current target, the logical screen placed as <paramref name="view"/>
+    /// says, after <see cref="Prepare"/> with the same view.
+    /// </summary>
     public void Draw(EngineHost host, Letterbox view)
     {
         _hostOrNull = host;
@@ -41,8 +49,7 @@ internal sealed partial class SceneRenderer
         _draw.BeginView(view);
         _draw.BeginScissor(ScreenScissor());
         OrderCameras(host);
-        _host.Ui.Collect(_host, _widgets);
-        int firstUi = FirstShownWidget();
+        int firstUi = _firstShown;
         if (firstUi == 0)
         {
             // A camera that clears first paints over the whole screen, so black underneath would only cost a fill.
@@ -62,6 +69,11 @@ internal sealed partial class SceneRenderer
         _draw.EndView();
         _hostOrNull = null;
     }
+
+    /// <summary>After a window frame: label textures not shown for a while go.</summary>
+    public void EndFrame() => _labels.EndFrame();
+
+    public void Dispose() => _labels.Dispose();
 
     /// <summary>Paints the whole logical screen one colour, as a camera's clear does (its alpha kept out of the blend).</summary>
     private void FillScreen(RlColor color)

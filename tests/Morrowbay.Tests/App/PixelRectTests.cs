@@ -3,6 +3,7 @@ using Xunit;
 
 namespace Morrowbay.Tests.App;
 
+[Collection(nameof(PixelRectTests))]
 public sealed class PixelRectTests
 {
     [Theory]
