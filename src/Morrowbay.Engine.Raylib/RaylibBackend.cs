@@ -71,7 +71,7 @@ public sealed partial class RaylibBackend : IPlatformBackend
         _soundCard?.SweepIfDue(now);
 
         var box = Letterbox = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight(), _host.ScreenWidth, _host.ScreenHeight);
-        _renderer.Prepare(_host, box);
+        _renderer.Prepare(_host, box, forWindow: true);
         _draw.BeginDrawing();
         _draw.ClearBackground(BarColor);
         _renderer.Draw(_host, box);
@@ -96,7 +96,7 @@ public sealed partial class RaylibBackend : IPlatformBackend
         try
         {
             var whole = Letterbox.Fit(_host.ScreenWidth, _host.ScreenHeight, _host.ScreenWidth, _host.ScreenHeight);
-            _renderer.Prepare(_host, whole);
+            _renderer.Prepare(_host, whole, forWindow: false);
             _draw.BeginTextureMode(target);
             _renderer.Draw(_host, whole);
             _draw.EndTextureMode();

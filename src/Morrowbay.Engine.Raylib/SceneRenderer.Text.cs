@@ -14,11 +14,18 @@ internal sealed partial class SceneRenderer
     /// Before a frame or picture is drawn: the widgets are collected, and every outlined label
     /// about to be shown gets its texture (textures cannot be drawn into in the middle of a frame).
     /// </summary>
-    public void Prepare(EngineHost host, Letterbox view)
+    /// <remarks>
+    /// With <paramref name="forWindow"/>, the glyphs are fitted to the view's scale; a picture of
+    /// the logical screen keeps the window's (or, before any, the full-size ones).
+    /// </remarks>
+    public void Prepare(EngineHost host, Letterbox view, bool forWindow)
     {
         _hostOrNull = host;
         _height = host.ScreenHeight;
         _view = view;
+        if (forWindow || _fonts.AtlasSize == 0)
+            _fonts.FitTo(view.Scale);
+
         _widgets.Clear();
         host.Ui.Collect(host, _widgets);
         _firstShown = FirstShownWidget();

@@ -23,8 +23,9 @@ public static class ArtCache
     private static readonly object StoreLock = new();
     private static string? _file;
     private static string _version = "";
-    private static bool _changed;
     private static bool _released;
+    private static readonly HashSet<string> _stored = new();
+    private static Task _reading = Task.CompletedTask;
     private static Task _writing = Task.CompletedTask;
 
     /// <summary>Pictures handed out from the cache since the process started.</summary>
@@ -51,7 +52,10 @@ public static class ArtCache
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())))[..16].ToLowerInvariant();
     }
 
-    /// <summary>Reads the store of <paramref name="version"/> in <paramref name="folder"/>, if there is a sound one.</summary>
+    /// <summary>
+    /// Starts reading the store of <paramref name="version"/> in <paramref name="folder"/>, if there
+    /// is a sound one, on another core; a picture asked for before it is read is painted.
+    /// </summary>
     public static void Open(string folder, string version)
     {
         string file = Path.Combine(folder, FileName(version));
@@ -59,22 +63,28 @@ public static class ArtCache
         {
             _file = file;
             _version = version;
-            _changed = false;
             _released = false;
+            _stored.Clear();
+            _reading = Task.Run(() => ReadStore(file, version));
         }
+    }
 
+    private static void ReadStore(string file, string version)
+    {
         if (!File.Exists(file))
             return;
         try
         {
             foreach (var (key, pixels) in Read(File.ReadAllBytes(file), version))
+            {
                 Pictures.TryAdd(key, pixels);
+                lock (StoreLock)
+                    _stored.Add(key);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Log.Warning("The art cache {0} cannot be read ({1}); the pictures are painted anew", file, e.Message);
-            lock (StoreLock)
-                _changed = true;
         }
     }
 
@@ -93,7 +103,8 @@ public static class ArtCache
             _released = true;
             var snapshot = Pictures.ToArray();
             Pictures.Clear();
-            if (!_changed)
+            // Written only when this run painted something the store lacked.
+            if (snapshot.All(p => _stored.Contains(p.Key)))
                 return true;
             string version = _version;
             _writing = _writing.ContinueWith(_ => Write(file, version, snapshot), TaskScheduler.Default);
@@ -113,7 +124,8 @@ public static class ArtCache
     /// <summary>Copies a kept picture's pixels into <paramref name="into"/>; false when there is none of that size.</summary>
     internal static bool TryGet(string key, byte[] into)
     {
-        if (!Pictures.TryGetValue(key, out var pixels) || pixels.Length != into.Length)
+        // While the store is still being read, a picture is painted rather than waited for.
+        if (!_reading.IsCompleted || !Pictures.TryGetValue(key, out var pixels) || pixels.Length != into.Length)
         {
             Interlocked.Increment(ref _misses);
             return false;
@@ -128,10 +140,8 @@ public static class ArtCache
     internal static void Put(string key, byte[] pixels)
     {
         // After the store was saved, what is painted later is not kept: the game no longer needs it twice.
-        if (_released || !Pictures.TryAdd(key, (byte[])pixels.Clone()))
-            return;
-        lock (StoreLock)
-            _changed = true;
+        if (!_released)
+            Pictures.TryAdd(key, (byte[])pixels.Clone());
     }
 
     private static void Write(string file, string version, KeyValuePair<string, byte[]>[] pictures)

@@ -47,10 +47,11 @@ public static class GameScene
 
     public static void BuildBehindLoadingScreen(EngineHost host, GameSceneSettings settings)
     {
-        var content = GameContent.Start();
+        // The loading screen first, so that the content made on the other cores does not hold it up.
         var loading = new LoadingScreen();
         loading.Build();
         loading.Progress.Text = loading.ProgressShadow.Text = "Loading\n0%";
+        var content = GameContent.Start();
         loading.Root.AddComponent(new SceneBuildStep(
             () => content.IsReady,
             shownFor =>
