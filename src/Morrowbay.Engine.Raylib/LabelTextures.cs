@@ -7,7 +7,7 @@ namespace Morrowbay.Engine.Raylib;
 /// Outlined labels drawn once into textures of their own at the pixels they take on the target, and
 /// shown from there: one quad a frame instead of the text drawn again under a ring of outline
 /// copies, and a label that fades fades as one piece (its outline does not show through its letters).
-/// The textures hold premultiplied colour. A label's texture is made again when its text, size,
+/// The textures hold premultiplied colour. A label's texture is drawn again when its text, size,
 /// colours or the target's scale change; one not shown for a while is freed. Main thread only.
 /// </summary>
 internal sealed class LabelTextures : IDisposable
@@ -23,41 +23,47 @@ internal sealed class LabelTextures : IDisposable
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
 
-    private readonly Dictionary<LabelKey, Entry> _entries = new();
-    private readonly List<LabelKey> _stale = new();
+    private readonly Dictionary<UI.Label, Entry> _entries = new();
+    private readonly List<UI.Label> _stale = new();
     private int _frame;
 
     public int Count => _entries.Count;
 
-    /// <summary>The texture of a label as the key describes it, made now when it is missing (outside any frame or picture being drawn).</summary>
-    public RenderTexture2D? Get(LabelKey key, Func<RenderTexture2D, bool> draw, int pixelWidth, int pixelHeight)
+    /// <summary>
+    /// The texture of a label as the key describes it, drawn now (outside any frame or picture being
+    /// drawn) when the label has none or its content changed: into the texture it had when the size
+    /// is the same, so that a counter that changes every frame does not make a texture every frame.
+    /// </summary>
+    public void Prepare(UI.Label label, LabelKey key, Func<RenderTexture2D, bool> draw, int pixelWidth, int pixelHeight)
     {
-        if (_entries.TryGetValue(key, out var entry))
+        if (_entries.TryGetValue(label, out var entry))
         {
             entry.LastShown = _frame;
-            return entry.Target;
+            if (entry.Key == key)
+                return;
+            if (entry.Target.Texture.Width == pixelWidth && entry.Target.Texture.Height == pixelHeight)
+            {
+                entry.Key = draw(entry.Target) ? key : default;
+                return;
+            }
+
+            RL.UnloadRenderTexture(entry.Target);
+            _entries.Remove(label);
         }
 
         if (pixelWidth <= 0 || pixelHeight <= 0 || pixelWidth > MaxSide || pixelHeight > MaxSide)
-            return null;
+            return;
         var target = RL.LoadRenderTexture(pixelWidth, pixelHeight);
         if (target.Id == 0)
-            return null;
+            return;
         RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        if (!draw(target))
-        {
-            RL.UnloadRenderTexture(target);
-            return null;
-        }
-
-        _entries[key] = new Entry(target) { LastShown = _frame };
-        return target;
+        _entries[label] = new Entry(target) { LastShown = _frame, Key = draw(target) ? key : default };
     }
 
-    /// <summary>Whether a texture for the key is ready.</summary>
-    public bool TryGet(LabelKey key, out RenderTexture2D target)
+    /// <summary>The label's texture when it shows what the key describes.</summary>
+    public bool TryGet(UI.Label label, LabelKey key, out RenderTexture2D target)
     {
-        if (_entries.TryGetValue(key, out var entry))
+        if (_entries.TryGetValue(label, out var entry) && entry.Key == key)
         {
             entry.LastShown = _frame;
             target = entry.Target;
@@ -72,16 +78,16 @@ internal sealed class LabelTextures : IDisposable
     public void EndFrame()
     {
         _frame++;
-        foreach (var (key, entry) in _entries)
+        foreach (var (label, entry) in _entries)
         {
             if (_frame - entry.LastShown > KeepFrames)
-                _stale.Add(key);
+                _stale.Add(label);
         }
 
-        foreach (var key in _stale)
+        foreach (var label in _stale)
         {
-            RL.UnloadRenderTexture(_entries[key].Target);
-            _entries.Remove(key);
+            RL.UnloadRenderTexture(_entries[label].Target);
+            _entries.Remove(label);
         }
 
         _stale.Clear();
@@ -124,6 +130,8 @@ internal sealed class LabelTextures : IDisposable
         public RenderTexture2D Target { get; } = target;
 
         public int LastShown { get; set; }
+
+        public LabelKey Key { get; set; }
     }
 }
 

@@ -32,7 +32,7 @@ internal sealed partial class SceneRenderer
         for (int i = _firstShown; i < _widgets.Count; i++)
         {
             if (_widgets[i].Widget is Label label && Overlaps(_widgets[i].Rect, _widgets[i].Clip) && Layout(label, _widgets[i].Rect) is { Outlined: true } layout)
-                _labels.Get(layout.Key, target => DrawIntoTexture(layout, target), layout.PixelWidth, layout.PixelHeight);
+                _labels.Prepare(label, layout.Key, target => DrawIntoTexture(layout, target), layout.PixelWidth, layout.PixelHeight);
         }
 
         _hostOrNull = null;
@@ -43,7 +43,7 @@ internal sealed partial class SceneRenderer
         if (Layout(label, rect) is not { } layout)
             return;
         SetBlending(true);
-        if (layout.Outlined && _labels.TryGet(layout.Key, out var texture))
+        if (layout.Outlined && _labels.TryGet(label, layout.Key, out var texture))
         {
             _draw.BlendMode(BlendMode.AlphaPremultiply);
             _draw.Texture(
