@@ -11,6 +11,11 @@ internal sealed class SceneBuildStep(Func<bool> ready, Action<float> build) : Co
     private float _shownFor;
     private bool _built;
 
+    /// <summary>Whether what the scene needs is ready, so that the next frame builds it.</summary>
+    public bool IsReady => ready();
+
+    public bool IsBuilt => _built;
+
     public override void Update()
     {
         if (_built)
