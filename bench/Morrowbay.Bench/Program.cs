@@ -12,6 +12,7 @@ namespace Morrowbay.Bench;
 /// up, then every frame is timed, with a tap on the open sea now and then so that a trip runs.
 /// Usage: Morrowbay.Bench [FRAMES]   (default 2000);
 ///        Morrowbay.Bench fish       for the fish pictures (<see cref="FishGenerationBenchmark"/>);
+///        Morrowbay.Bench analytics  for one analytics event's cost on the main thread (<see cref="AnalyticsBenchmark"/>);
 ///        Morrowbay.Bench window [FRAMES] [--sizes WxH,WxH,...] [--json]   for the frame cost in a
 ///        window while the hook collects, against raylib drawing the same frame directly, at each
 ///        window size (<see cref="WindowBenchmark"/>; default 2000 frames a size at 540x960; needs
@@ -27,6 +28,8 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "fish")
             return FishGenerationBenchmark.Run();
+        if (args.Length > 0 && args[0] == "analytics")
+            return AnalyticsBenchmark.Run();
         if (args.Length > 0 && args[0] == "window")
             return WindowArguments.Parse(args.Skip(1).ToArray()) is { } window ? WindowBenchmark.Run(window.Frames, window.Sizes, window.Json) : 2;
 

@@ -6,6 +6,7 @@ using Morrowbay.Engine.Rendering;
 using Morrowbay.Game.Content.Autoplay;
 using Morrowbay.Game.Content.Tools;
 using Morrowbay.Game.Content.Scene;
+using Morrowbay.Game.Core;
 
 namespace Morrowbay;
 
@@ -17,6 +18,8 @@ public static class Program
         try
         {
             options = CommandLineOptions.Parse(args);
+            if (!options.ShowHelp)
+                options.CheckOutputFiles();
         }
         catch (CommandLineException e)
         {
@@ -30,22 +33,29 @@ public static class Program
             return 0;
         }
 
+        return Run(options);
+    }
+
+    /// <summary>Runs what the options ask for; <paramref name="buildScene"/> stands in for the game's scene (tests).</summary>
+    internal static int Run(CommandLineOptions options, Action<EngineHost>? buildScene = null)
+    {
         // With the report on standard output, nothing else may go there.
-        if (options.ReportToStdout)
-            Log.ConsoleVerbose = false;
+        Log.ConsoleVerbose = options.Verbose && !options.ReportToStdout;
         options = options with { DataDir = options.DataDir ?? DataFolder.Default() };
         Log.OpenFile(options.DataDir!);
         try
         {
             if (options.FishSheetPath is { } sheet)
                 return FishSheetCommand.Run(options, sheet);
-            ArtCache.Open(CacheFolder.Default(), ArtCache.ContentVersion(typeof(GameScene).Assembly, typeof(ArtCache).Assembly));
+            // The art cache serves the game's own scene (a stand-in scene of a test has no art to keep).
+            if (buildScene is null)
+                ArtCache.Open(CacheFolder.Default(), ArtCache.ContentVersion(typeof(GameScene).Assembly, typeof(ArtCache).Assembly));
             IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
             // A window shows its loading screen at once and builds the rest behind it as the content gets
             // ready; headless, frames take no wall time, so the scene is built whole before the first one.
-            Action<EngineHost> scene = options.FishMaker ? FishDesignToolScene.Build
+            Action<EngineHost> scene = buildScene ?? (options.FishMaker ? FishDesignToolScene.Build
                 : options.Headless ? GameScene.Build
-                : GameScene.BuildBehindLoadingScreen;
+                : GameScene.BuildBehindLoadingScreen);
             if (options.Autoplay && !options.FishMaker)
                 scene = WithAutoPlayer(scene);
             var report = new GameRunner(options, backend, scene).Run();
@@ -59,9 +69,15 @@ public static class Program
             Log.Error("{0}", e.Message);
             return 1;
         }
+        catch (Fishing_GameDataException e)
+        {
+            // The line names the file, the field and the rule; the stack is for log.txt only.
+            Log.Error(e, "{0}", e.Message);
+            return 1;
+        }
         catch (Exception e)
         {
-            Log.Exception(e, "The run failed");
+            Log.Error(e, "The run failed: {0} (the details are in log.txt)", e.Message);
             return 1;
         }
         finally
@@ -85,6 +101,9 @@ public static class Program
         if (options.ReportToStdout)
             Console.Out.WriteLine(json);
         else
+        {
+            OutputFile.EnsureFolder(path);
             AtomicFile.WriteAllBytes(path, Encoding.UTF8.GetBytes(json + "\n"));
+        }
     }
 }

@@ -1,10 +1,12 @@
 using Morrowbay.Engine;
+using Morrowbay.Engine.Platform;
 
 namespace Morrowbay.Game.Content.Scene;
 
 /// <summary>
 /// Waits on the loading screen, frame by frame, until what the rest of the scene needs is ready,
-/// then builds it once, telling how many seconds the loading screen has been up.
+/// then builds it once, telling how many seconds the loading screen has been up. A build that
+/// fails is logged and ends the game.
 /// </summary>
 internal sealed class SceneBuildStep(Func<bool> ready, Action<float> build) : Component
 {
@@ -25,6 +27,15 @@ internal sealed class SceneBuildStep(Func<bool> ready, Action<float> build) : Co
             return;
         _built = true;
         Enabled = false;
-        build(_shownFor);
+        try
+        {
+            build(_shownFor);
+        }
+        catch (Exception e)
+        {
+            // A game that cannot be built (a bad tuning file) says why and ends, as it does when built before the first frame.
+            Log.Error(e, "{0}", e.Message);
+            EngineHost.Current.Quit();
+        }
     }
 }
