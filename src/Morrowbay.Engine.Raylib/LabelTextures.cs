@@ -18,6 +18,10 @@ internal sealed class LabelTextures : IDisposable
     /// <summary>The largest side a label's texture may have.</summary>
     private const int MaxSide = 4096;
 
+    /// <summary>Steps a label's texture grows in, in pixels.</summary>
+    private const int WidthStep = 64;
+    private const int HeightStep = 16;
+
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlOne = 1;
@@ -41,7 +45,7 @@ internal sealed class LabelTextures : IDisposable
             entry.LastShown = _frame;
             if (entry.Key == key)
                 return;
-            if (entry.Target.Texture.Width == pixelWidth && entry.Target.Texture.Height == pixelHeight)
+            if (Fits(entry.Target, pixelWidth, pixelHeight))
             {
                 entry.Key = draw(entry.Target) ? key : default;
                 return;
@@ -53,12 +57,26 @@ internal sealed class LabelTextures : IDisposable
 
         if (pixelWidth <= 0 || pixelHeight <= 0 || pixelWidth > MaxSide || pixelHeight > MaxSide)
             return;
-        var target = RL.LoadRenderTexture(pixelWidth, pixelHeight);
+        // Sizes go up in steps, so that a counter whose text grows a little keeps its texture.
+        var target = RL.LoadRenderTexture(Math.Min(MaxSide, RoundUp(pixelWidth, WidthStep)), Math.Min(MaxSide, RoundUp(pixelHeight, HeightStep)));
         if (target.Id == 0)
             return;
         RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         _entries[label] = new Entry(target) { LastShown = _frame, Key = draw(target) ? key : default };
     }
+
+    /// <summary>
+    /// The part of a label's texture that holds its picture (drawn from its top left corner), as a
+    /// source rectangle: a render texture's rows run bottom up, hence the negative height.
+    /// </summary>
+    public static Rectangle Used(RenderTexture2D target, int pixelWidth, int pixelHeight) =>
+        new(0, target.Texture.Height - pixelHeight, pixelWidth, -pixelHeight);
+
+    private static bool Fits(RenderTexture2D target, int width, int height) =>
+        width <= target.Texture.Width && height <= target.Texture.Height
+        && target.Texture.Width <= RoundUp(width, WidthStep) + WidthStep && target.Texture.Height <= RoundUp(height, HeightStep) + HeightStep;
+
+    private static int RoundUp(int value, int step) => (value + step - 1) / step * step;
 
     /// <summary>The label's texture when it shows what the key describes.</summary>
     public bool TryGet(UI.Label label, LabelKey key, out RenderTexture2D target)

@@ -48,8 +48,8 @@ internal sealed partial class SceneRenderer
             _draw.BlendMode(BlendMode.AlphaPremultiply);
             _draw.Texture(
                 texture.Texture,
-                new Rectangle(0, 0, texture.Texture.Width, -texture.Texture.Height),
-                new Rectangle(layout.Left - layout.Margin, layout.Top - layout.Margin, layout.BoxWidth + 2 * layout.Margin, layout.Height + 2 * layout.Margin),
+                LabelTextures.Used(texture, layout.PixelWidth, layout.PixelHeight),
+                new Rectangle(layout.Left - layout.Margin, layout.Top - layout.Margin, layout.PixelWidth / layout.Key.Scale, layout.PixelHeight / layout.Key.Scale),
                 Vector2.Zero,
                 0,
                 LabelTextures.Fade(label.DrawColor.A));
