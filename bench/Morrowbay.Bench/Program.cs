@@ -16,7 +16,8 @@ namespace Morrowbay.Bench;
 ///        Morrowbay.Bench window [FRAMES] [--sizes WxH,WxH,...] [--json]   for the frame cost in a
 ///        window while the hook collects, against raylib drawing the same frame directly, at each
 ///        window size (<see cref="WindowBenchmark"/>; default 2000 frames a size at 540x960; needs
-///        a display, e.g. xvfb-run -a -s "-screen 0 1200x2000x24").
+///        a display, e.g. xvfb-run -a -s "-screen 0 1200x2000x24");
+///        Morrowbay.Bench prices     for upgrade prices of any level and the cost of a save (<see cref="PriceBenchmark"/>).
 /// </summary>
 public static class Program
 {
@@ -28,6 +29,8 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "fish")
             return FishGenerationBenchmark.Run();
+        if (args.Length > 0 && args[0] == "prices")
+            return PriceBenchmark.Run();
         if (args.Length > 0 && args[0] == "analytics")
             return AnalyticsBenchmark.Run();
         if (args.Length > 0 && args[0] == "window")
