@@ -20,7 +20,7 @@ internal sealed partial class SceneRenderer
     private void DrawUi(int first)
     {
         ScreenRect? scissor = null;
-        var screen = new ScreenRect(0, 0, _host.ScreenWidth, _host.ScreenHeight);
+        var screen = new ScreenRect(0, 0, Host.ScreenWidth, Host.ScreenHeight);
         for (int i = first; i < _widgets.Count; i++)
         {
             var entry = _widgets[i];
@@ -48,7 +48,7 @@ internal sealed partial class SceneRenderer
     /// </summary>
     private int FirstShownWidget()
     {
-        var screen = new ScreenRect(0, 0, _host.ScreenWidth, _host.ScreenHeight);
+        var screen = new ScreenRect(0, 0, Host.ScreenWidth, Host.ScreenHeight);
         for (int i = _widgets.Count - 1; i >= 0; i--)
         {
             var entry = _widgets[i];
@@ -155,7 +155,7 @@ internal sealed partial class SceneRenderer
     {
         var r = ToRaylib(clip);
         float x0 = Math.Max(0, r.X), y0 = Math.Max(0, r.Y);
-        float x1 = Math.Min(_host.ScreenWidth, r.X + r.Width), y1 = Math.Min(_height, r.Y + r.Height);
+        float x1 = Math.Min(Host.ScreenWidth, r.X + r.Width), y1 = Math.Min(_height, r.Y + r.Height);
         return PixelRect.Covering(_view, x0, y0, x1 - x0, y1 - y0);
     }
 

@@ -12,7 +12,7 @@ internal sealed partial class SceneRenderer
     private void DrawWorld(Camera camera)
     {
         float ppu = camera.PixelsPerUnit;
-        _host.Rendering.VisibleTo(camera, _visible);
+        Host.Rendering.VisibleTo(camera, _visible);
         foreach (var renderer in _visible)
         {
             switch (renderer)

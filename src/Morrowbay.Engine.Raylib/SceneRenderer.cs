@@ -31,10 +31,8 @@ internal sealed partial class SceneRenderer : IDisposable
         _draw = draw;
     }
 
-    private EngineHost _host => _hostOrNull ?? throw new InvalidOperationException("the renderer draws only inside Draw");
-
-    /// <summary>Outlined labels' textures kept now.</summary>
-    public int LabelTextureCount => _labels.Count;
+    /// <summary>The host being drawn (only while a frame or a picture is prepared or drawn).</summary>
+    private EngineHost Host => _hostOrNull ?? throw new InvalidOperationException("the renderer draws only inside Prepare and Draw");
 
     /// <summary>
     /// Draws the scene into the current target, the logical screen placed as <paramref name="view"/>
@@ -79,7 +77,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private void FillScreen(RlColor color)
     {
         SetBlending(false);
-        _draw.Rectangle(new Rectangle(0, 0, _host.ScreenWidth, _height), color);
+        _draw.Rectangle(new Rectangle(0, 0, Host.ScreenWidth, _height), color);
     }
 
     /// <summary>Blending on for what may let the picture under it show through, off for opaque quads.</summary>
@@ -115,7 +113,7 @@ internal sealed partial class SceneRenderer : IDisposable
     }
 
     private bool OffTarget(Vector2 at, float width, float height, Vector2 pivot) =>
-        QuadCulling.IsOffTarget(at, width, height, pivot, _host.ScreenWidth, _height);
+        QuadCulling.IsOffTarget(at, width, height, pivot, Host.ScreenWidth, _height);
 
     /// <summary>A logical screen point in raylib's coordinates.</summary>
     private Vector2 ToRaylib(Vector3 screen) => new(screen.X, _height - screen.Y);
@@ -124,7 +122,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private Rectangle ToRaylib(UI.ScreenRect rect) => new(rect.X, _height - rect.YMax, rect.Width, rect.Height);
 
     /// <summary>The scissor of the whole logical screen: nothing spills onto the bars beside it.</summary>
-    private PixelRect ScreenScissor() => PixelRect.Covering(_view, 0, 0, _host.ScreenWidth, _height);
+    private PixelRect ScreenScissor() => PixelRect.Covering(_view, 0, 0, Host.ScreenWidth, _height);
 
     internal static RlColor ToRl(Color color)
     {
