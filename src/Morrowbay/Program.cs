@@ -1,4 +1,5 @@
 using System.Text;
+using Morrowbay.Balance;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.Raylib;
@@ -27,6 +28,21 @@ public static class Program
         {
             Console.Out.Write(CommandLineOptions.Usage);
             return 0;
+        }
+
+        if (options.SimulateHours is not null)
+        {
+            // The lab's own output is the summary; the game's lines stay quiet, its problems still show.
+            Log.ConsoleVerbose = false;
+            try
+            {
+                return BalanceCommand.Run(options, Console.Out);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "The simulation failed");
+                return 1;
+            }
         }
 
         // With the report on standard output, nothing else may go there.

@@ -19,12 +19,13 @@ public static class ShippedContent
     public static string FishTableFile => Path.Combine(DataFolder, "fish-table.txt");
 
     /// <summary>
-    /// The tuning record with every shipped value and asset. A bad tuning file throws
-    /// <see cref="Fishing_GameDataException"/> naming the file and the field.
+    /// The tuning record with every shipped value and asset, its values from
+    /// <paramref name="tuningFile"/> when one is given instead of the shipped file. A bad tuning
+    /// file throws <see cref="Fishing_GameDataException"/> naming the file and the field.
     /// </summary>
-    public static Fishing_GameData LoadGameData()
+    public static Fishing_GameData LoadGameData(string? tuningFile = null)
     {
-        var data = Fishing_GameDataLoader.Load(TuningFile);
+        var data = Fishing_GameDataLoader.Load(tuningFile ?? TuningFile);
         data.objectGeneration = FishContent.CreateObjectGeneration();
         data.fishStrings = File.Exists(FishTableFile) ? FishTable.Load(FishTableFile) : null;
         return data;

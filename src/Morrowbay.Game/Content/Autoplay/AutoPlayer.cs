@@ -34,6 +34,7 @@ public sealed class AutoPlayer : IInputSource
     private bool _holding;
     private Vector2 _pointer;
     private Fishing_ClaimMoneyManager? _offerTakenOn;
+    private Fishing_ClaimMoneyManager? _offerDeclinedOn;
     private int _offerTakenFrame;
 
     /// <summary>Where each fish was drawn in the last frame of steering, to tell how it moves.</summary>
@@ -41,6 +42,9 @@ public sealed class AutoPlayer : IInputSource
 
     /// <summary>Taps made so far.</summary>
     public int Taps { get; private set; }
+
+    /// <summary>Asked once per shown offer whether to take it; none: every offer that can be watched is taken.</summary>
+    public Func<bool>? TakesOffer { get; init; }
 
     public void AddInput(EngineHost host, InputState input)
     {
@@ -80,7 +84,7 @@ public sealed class AutoPlayer : IInputSource
     private Vector2? Decide(EngineHost host, Fishing_BoardManager board)
     {
         if (board.boardState is not (BoardState.Claim or BoardState.Offline))
-            _offerTakenOn = null;
+            _offerTakenOn = _offerDeclinedOn = null;
         switch (board.boardState)
         {
             case BoardState.ReadyToPlay:
@@ -108,15 +112,25 @@ public sealed class AutoPlayer : IInputSource
             if (_frame - _offerTakenFrame < RewardWaitFrames)
                 return null;
         }
-        else if (buttons.FirstOrDefault(b => b.Name.EndsWith("Offer Button", StringComparison.Ordinal) && b.Interactable) is { } offer)
+        else if (_offerDeclinedOn != popup
+            && buttons.FirstOrDefault(b => b.Name.EndsWith("Offer Button", StringComparison.Ordinal) && b.Interactable) is { } offer)
         {
+            if (TakesOffer?.Invoke() == false)
+            {
+                _offerDeclinedOn = popup;
+                return ClaimButton(buttons);
+            }
+
             _offerTakenOn = popup;
             _offerTakenFrame = _frame;
             return offer.ScreenRect.Center;
         }
 
-        return buttons.FirstOrDefault(b => b.Name == "Claim Button" && b.Interactable)?.ScreenRect.Center;
+        return ClaimButton(buttons);
     }
+
+    private static Vector2? ClaimButton(Button[] buttons) =>
+        buttons.FirstOrDefault(b => b.Name == "Claim Button" && b.Interactable)?.ScreenRect.Center;
 
     /// <summary>The middle of the cheapest upgrade button that can be pressed; null when none can.</summary>
     private static Vector2? CheapestAffordableUpgrade(Fishing_BoardManager board)

@@ -9,6 +9,9 @@ public sealed record GameSceneSettings
     /// <summary>The address the capsule probes for internet reachability.</summary>
     public string ReachabilityUrl { get; init; } = "http://connectivitycheck.gstatic.com/generate_204";
 
+    /// <summary>A tuning file to play with instead of the shipped one; null: the shipped one.</summary>
+    public string? TuningFile { get; init; }
+
     /// <summary>The defaults, with the probe's address from <see cref="ReachabilityVariable"/> when it is set.</summary>
     public static GameSceneSettings FromEnvironment() =>
         Environment.GetEnvironmentVariable(ReachabilityVariable) is { Length: > 0 } url
