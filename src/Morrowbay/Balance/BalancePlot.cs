@@ -6,7 +6,7 @@ namespace Morrowbay.Balance;
 /// <summary>
 /// The balance picture: above, the money on a logarithmic axis over the wall-clock days, with the
 /// depth bands (triangles, numbered) and collection bonus levels (diamonds) marked where they were
-/// reached; below, the three upgrade levels over the same days. One colour per session pattern.
+/// reached after the start; below, the three upgrade levels over the same days. One colour per session pattern.
 /// </summary>
 public static class BalancePlot
 {
@@ -64,7 +64,9 @@ public static class BalancePlot
         levels.YLabel("upgrade level");
         levels.XLabel("days since the first session (net solid, depth dashed, offline dotted)");
         levels.ShowLegend(Alignment.UpperLeft);
-        multiplot.SharedAxes.ShareX([money, levels]);
+        double lastDay = results.SelectMany(r => r.Rows).Select(r => Days(r.RealSeconds)).DefaultIfEmpty(1).Max();
+        money.Axes.SetLimitsX(0, lastDay * 1.02);
+        levels.Axes.SetLimitsX(0, lastDay * 1.02);
 
         multiplot.SavePng(path, Width, Height);
     }
@@ -73,7 +75,8 @@ public static class BalancePlot
     {
         foreach (var milestone in result.Milestones)
         {
-            if (milestone.Kind == MilestoneKind.TopLevel)
+            // Bands open from the start need no mark; upgrades at their top show on the levels below.
+            if (milestone.Kind == MilestoneKind.TopLevel || milestone.AtStart)
                 continue;
             double x = Days(milestone.RealSeconds);
             double y = Log10(MoneyAt(result.Rows, milestone.RealSeconds));

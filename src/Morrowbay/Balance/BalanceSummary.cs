@@ -58,7 +58,7 @@ public static class BalanceSummary
     {
         var found = results.Select(r => r.Milestones.FirstOrDefault(m => m.Kind == kind && m.Index == index)).ToList();
         string name = label ?? found.FirstOrDefault(m => m is not null)?.Label ?? $"band {index + 1}";
-        return Row(name, found.Select(m => m is null ? NotReached : m.PlaySeconds < 1 ? "at the start" : Real(m.RealSeconds) + " (" + Play(m.PlaySeconds) + " play)"));
+        return Row(name, found.Select(m => m is null ? NotReached : m.AtStart ? "at the start" : Real(m.RealSeconds) + " (" + Play(m.PlaySeconds) + " play)"));
     }
 
     private static string Money(BalanceRow row) =>

@@ -28,6 +28,7 @@ public sealed class BalanceRecorder
     private double _lastClaimPlaySeconds;
     private double _offlineCollected;
     private int _trips;
+    private bool _firstLook = true;
 
     public BalanceRecorder(string pattern) => _pattern = pattern;
 
@@ -57,6 +58,7 @@ public sealed class BalanceRecorder
         NoteLevels(board, save.gameLevel, playSeconds, realSeconds);
         NoteBands(board, playSeconds, realSeconds);
         NoteBonus(board, playSeconds, realSeconds);
+        _firstLook = false;
     }
 
     /// <summary>The longest play without an upgrade up to <paramref name="endPlay"/>/<paramref name="endReal"/> (not counted once every upgrade is at its top).</summary>
@@ -124,7 +126,7 @@ public sealed class BalanceRecorder
             if (!_topReached[i] && levels[i] >= top[i])
             {
                 _topReached[i] = true;
-                _milestones.Add(new BalanceMilestone(MilestoneKind.TopLevel, i, UpgradeNames[i] + " top (" + top[i].ToString(CultureInfo.InvariantCulture) + ")", playSeconds, realSeconds));
+                _milestones.Add(new BalanceMilestone(MilestoneKind.TopLevel, i, UpgradeNames[i] + " top (" + top[i].ToString(CultureInfo.InvariantCulture) + ")", playSeconds, realSeconds, _firstLook));
             }
         }
     }
@@ -138,7 +140,7 @@ public sealed class BalanceRecorder
             if (board.userMaxDepth < top)
                 break;
             if (_bandsReached.Add(band))
-                _milestones.Add(new BalanceMilestone(MilestoneKind.DepthBand, band, string.Format(CultureInfo.InvariantCulture, "band {0} ({1} m)", band + 1, top), playSeconds, realSeconds));
+                _milestones.Add(new BalanceMilestone(MilestoneKind.DepthBand, band, string.Format(CultureInfo.InvariantCulture, "band {0} ({1} m)", band + 1, top), playSeconds, realSeconds, _firstLook));
         }
     }
 
@@ -149,7 +151,7 @@ public sealed class BalanceRecorder
         {
             float multiplier = 1 + (_highestBonus + 1) * board.gameData.fishBonusIncrement;
             _milestones.Add(new BalanceMilestone(MilestoneKind.CollectionBonus, _highestBonus + 1,
-                string.Format(CultureInfo.InvariantCulture, "bonus x{0:0.##}", multiplier), playSeconds, realSeconds));
+                string.Format(CultureInfo.InvariantCulture, "bonus x{0:0.##}", multiplier), playSeconds, realSeconds, _firstLook));
         }
     }
 
