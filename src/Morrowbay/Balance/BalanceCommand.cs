@@ -89,7 +89,7 @@ public static class BalanceCommand
             double planned = Math.Max(1, simulation.PlannedPlay.TotalSeconds);
             string caption = $"{pattern.Name} ({index + 1} of {count})";
             bar.Report((double)index / count, caption);
-            return simulation.Run(played => bar.Report((index + played / planned) / count, caption));
+            return simulation.Run(done => bar.Report((index + done / planned) / count, caption));
         }
         finally
         {

@@ -34,7 +34,10 @@ public sealed class PlayerSimulation
     /// <summary>The play time the pattern holds within the span.</summary>
     public TimeSpan PlannedPlay => _pattern.Sessions(_settings.Span).Aggregate(TimeSpan.Zero, (sum, s) => sum + s.Length);
 
-    /// <summary>Plays every session; <paramref name="progress"/> hears the seconds played now and then.</summary>
+    /// <summary>
+    /// Plays every session; <paramref name="progress"/> hears now and then how many seconds of the
+    /// sessions' time have gone by (out of <see cref="PlannedPlay"/>).
+    /// </summary>
     public PatternResult Run(Action<double>? progress = null)
     {
         var clock = new SimulatedClock(_settings.FirstMorning);
@@ -43,6 +46,7 @@ public sealed class PlayerSimulation
         var sceneSettings = new GameSceneSettings { ReachabilityUrl = _settings.ReachabilityUrl, TuningFile = _settings.TuningFile };
         int errorsBefore = Log.ErrorCount;
         double play = 0;
+        var sessionsDone = TimeSpan.Zero;
         int sessions = 0, ads = 0, frames = 0;
         SharedRandom.InitState((int)_settings.Seed);
 
@@ -76,16 +80,17 @@ public sealed class PlayerSimulation
                 play += _settings.FrameSeconds;
                 recorder.AfterFrame(board, play, (clock.GetUtcNow() - _settings.FirstMorning).TotalSeconds);
                 if (++frames % ProgressFrames == 0)
-                    progress?.Invoke(play);
+                    progress?.Invoke((sessionsDone + session.Length - (end - clock.GetUtcNow())).TotalSeconds);
             }
 
             host.SetApplicationPaused(true);
             ads += standIn.VideosWatched;
             sessions++;
+            sessionsDone += session.Length;
             host.Shutdown();
         }
 
-        progress?.Invoke(play);
+        progress?.Invoke(sessionsDone.TotalSeconds);
         double real = (clock.GetUtcNow() - _settings.FirstMorning).TotalSeconds;
         return new PatternResult
         {
