@@ -62,6 +62,22 @@ public sealed class BalanceLabTests : IDisposable
         Assert.Equal(0, Log.ErrorCount);
     }
 
+    /// <summary>Guards against a tuning file that is checked but not played: a rich start must show in the first claim's levels.</summary>
+    [Fact]
+    public void AnotherTuningFileIsTheOnePlayed()
+    {
+        string tuning = Path.Combine(_folder.FullName, "rich.json");
+        string shipped = File.ReadAllText(Morrowbay.Game.Content.ShippedContent.TuningFile);
+        File.WriteAllText(tuning, "{ \"startingPlayerMoney\": 1000000," + shipped[(shipped.IndexOf('{') + 1)..]);
+        string outDir = Path.Combine(_folder.FullName, "rich");
+
+        var options = CommandLineOptions.Parse(["--simulate", "0.05", "--sessions", "1x3m/1h", "--watch-ads", "0", "--out", outDir, "--tuning", tuning]);
+        Assert.Equal(0, BalanceCommand.Run(options, new StringWriter()));
+
+        var first = File.ReadLines(Path.Combine(outDir, BalanceCsv.FileName)).Skip(1).First().Split(',');
+        Assert.True(Number(first, "net_level") + Number(first, "depth_level") + Number(first, "offline_level") > 20, string.Join(',', first));
+    }
+
     [Fact]
     public void ABadTuningFileStopsTheLabWithOneLineNamingItAndWritesNothing()
     {

@@ -61,21 +61,9 @@ public sealed class BalanceRecorder
         _firstLook = false;
     }
 
-    /// <summary>The longest play without an upgrade up to <paramref name="endPlay"/>/<paramref name="endReal"/> (not counted once every upgrade is at its top).</summary>
-    public BalanceStall LongestStall(double endPlay, double endReal)
-    {
-        var stall = new BalanceStall(0, 0, 0);
-        (double Play, double Real) from = (0, 0);
-        IEnumerable<(double Play, double Real)> points = _topReached.All(t => t) ? _upgrades : _upgrades.Append((endPlay, endReal));
-        foreach (var point in points)
-        {
-            if (point.Play - from.Play > stall.PlaySeconds)
-                stall = new BalanceStall(point.Play - from.Play, from.Real, point.Real);
-            from = point;
-        }
-
-        return stall;
-    }
+    /// <summary>The longest play without an upgrade up to <paramref name="endPlay"/>/<paramref name="endReal"/>.</summary>
+    public BalanceStall LongestStall(double endPlay, double endReal) =>
+        BalanceStall.Longest(_upgrades, endPlay, endReal, _topReached.All(t => t));
 
     private void AddRow(Fishing_BoardManager board, string kind, double paid, double playSeconds, double realSeconds)
     {
