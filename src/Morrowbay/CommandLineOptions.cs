@@ -38,6 +38,7 @@ public sealed record CommandLineOptions
           --out DIR           with --simulate: the folder for balance.csv and balance.png (default: .)
           --tuning FILE       with --simulate: play another tuning file instead of the shipped one
                               (--dt sets the simulation's frame length; its default is 1/30 s)
+          --verbose           show information lines on the terminal too (warnings and errors always show)
           --help              print this help and exit
 
         Keys in the window: Escape is the back key; F11 or Alt+Enter toggles full screen.
@@ -90,6 +91,8 @@ public sealed record CommandLineOptions
 
     /// <summary>The balance lab's tuning file; null: the shipped one.</summary>
     public string? TuningPath { get; init; }
+    /// <summary>Information lines go to the terminal as well as to the log file.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>The frames this run makes: the asked number, headless runs' default, or null (until closed).</summary>
     public int? EffectiveFrames => Frames ?? (Headless ? DefaultHeadlessFrames : null);
@@ -189,6 +192,10 @@ public sealed record CommandLineOptions
                 case "--tuning":
                     options = options with { TuningPath = ParsePath(name, Value()) };
                     break;
+                case "--verbose":
+                    NoValue();
+                    options = options with { Verbose = true };
+                    break;
                 default:
                     throw new CommandLineException(arg.StartsWith('-') ? $"{name}: unknown option (see --help)" : $"{arg}: unexpected argument (see --help)");
             }
@@ -247,6 +254,20 @@ public sealed record CommandLineOptions
         if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double p) || !(p >= 0 && p <= 1))
             throw new CommandLineException($"{name}: \"{value}\" is not a probability from 0 to 1");
         return p;
+    }
+
+    /// <summary>
+    /// Checks that the files the run writes (the report, the screenshot, the fish sheet) can be
+    /// written, before the run starts; throws <see cref="CommandLineException"/> naming the option.
+    /// </summary>
+    public void CheckOutputFiles()
+    {
+        if (!ReportToStdout && ReportPath is { } report)
+            OutputFile.CheckWritable("--report", report);
+        if (ScreenshotPath is { } shot)
+            OutputFile.CheckWritable("--screenshot", shot);
+        if (FishSheetPath is { } sheet)
+            OutputFile.CheckWritable("--fish-sheet", sheet);
     }
 
     private static int ParseFrames(string name, string value)

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Game.Session;
+using TarnwickCore;
 
 namespace Morrowbay;
 
@@ -54,6 +55,10 @@ public sealed class GameWatch : IDisposable
         report.FishTypesCaught = _facts.FishTypesCaught;
         report.TexturesGenerated = _facts.TexturesGenerated;
         report.TexturesLoaded = _facts.TexturesLoaded;
+        report.Ads = _facts.Ads;
+        report.ClaimsByMultiplier = _facts.ClaimsByMultiplier;
+        report.FreeUpgrades = _facts.FreeUpgrades;
+        report.OwnedProducts = _facts.OwnedProducts;
     }
 
     /// <summary>Notes what the game shows now, before it shuts down (nothing without a game).</summary>
@@ -65,8 +70,11 @@ public sealed class GameWatch : IDisposable
         report.GameState = game.gameState.ToString();
         report.TexturesGenerated = _generated;
         report.TexturesLoaded = _loaded;
+        CaptureServices(report);
         if (game.boardManager is not { } board)
             return;
+        report.ClaimsByMultiplier = board.claimsByMultiplier.ToArray();
+        report.FreeUpgrades = board.freeUpgradesGranted;
         report.BoardState = board.boardState.ToString();
         report.Claims = board.fishingCounter;
         report.Money = board.mainMenuMoney?.Text;
@@ -80,6 +88,27 @@ public sealed class GameWatch : IDisposable
     }
 
     public void Dispose() => Log.LineWritten -= OnLine;
+
+    private static void CaptureServices(RunReport report)
+    {
+        if (ServiceProvider.Ads is AdsProvider ads)
+        {
+            report.Ads = new AdsFacts
+            {
+                InterstitialPattern = ads.InterstitialPattern.ToArray(),
+                MinInterDelay = ads.MinInterDelay,
+                InterstitialOpportunities = ads.InterstitialOpportunities,
+                InterstitialsShown = ads.InterstitialsShown,
+                RewardedShown = ads.RewardedShown,
+                RewardsEarned = ads.RewardsEarned,
+                BannerVisible = ads.BannerVisible,
+                NoAds = ads.NoAds,
+            };
+        }
+
+        if (ServiceProvider.Purchases is PurchasesProvider purchases)
+            report.OwnedProducts = purchases.OwnedProducts.ToArray();
+    }
 
     // Looked up in the scene rather than through the singleton, which complains in a run without a game.
     private Fishing_GameManager? Game(EngineHost host) =>

@@ -6,7 +6,8 @@ namespace Morrowbay;
 
 /// <summary>
 /// What a run did, written as one JSON object at exit (--report). New facts become new properties;
-/// a property left null is not written.
+/// a property left null is not written. A number that is not finite (money damaged into NaN or ∞)
+/// is written as null, so the report is always valid JSON.
 /// </summary>
 public sealed class RunReport
 {
@@ -15,6 +16,7 @@ public sealed class RunReport
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        Converters = { new FiniteDoubleJsonConverter(), new FiniteSingleJsonConverter() },
     };
 
     /// <summary>Frames run.</summary>
@@ -78,6 +80,18 @@ public sealed class RunReport
 
     /// <summary>Fish pictures read from the cache files.</summary>
     public int? TexturesLoaded { get; set; }
+
+    /// <summary>The ads seen in the run: the interstitial pattern and its counters, the banner, no-ads.</summary>
+    public AdsFacts? Ads { get; set; }
+
+    /// <summary>Claims paid during the run at ×1, ×2 and ×3.</summary>
+    public int[]? ClaimsByMultiplier { get; set; }
+
+    /// <summary>Free upgrades granted for watched videos during the run.</summary>
+    public int? FreeUpgrades { get; set; }
+
+    /// <summary>Ids of the store products the player owns.</summary>
+    public string[]? OwnedProducts { get; set; }
 
     public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
 }

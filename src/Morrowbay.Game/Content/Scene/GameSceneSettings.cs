@@ -1,3 +1,6 @@
+using Morrowbay.Platform.Ads;
+using Morrowbay.Platform.Store;
+
 namespace Morrowbay.Game.Content.Scene;
 
 /// <summary>What the scene takes from its surroundings rather than from the designer.</summary>
@@ -12,9 +15,22 @@ public sealed record GameSceneSettings
     /// <summary>A tuning file to play with instead of the shipped one; null: the shipped one.</summary>
     public string? TuningFile { get; init; }
 
+    /// <summary>How the in-window ad network behaves (<see cref="AdNetworkSettings.Variable"/>).</summary>
+    public AdNetworkSettings AdNetwork { get; init; } = new();
+
+    /// <summary>Whether the local store fails its start (<see cref="LocalStore.Variable"/> = "unavailable").</summary>
+    public bool StoreUnavailable { get; init; }
+
     /// <summary>The defaults, with the probe's address from <see cref="ReachabilityVariable"/> when it is set.</summary>
-    public static GameSceneSettings FromEnvironment() =>
-        Environment.GetEnvironmentVariable(ReachabilityVariable) is { Length: > 0 } url
+    public static GameSceneSettings FromEnvironment()
+    {
+        var settings = Environment.GetEnvironmentVariable(ReachabilityVariable) is { Length: > 0 } url
             ? new GameSceneSettings { ReachabilityUrl = url }
             : new GameSceneSettings();
+        return settings with
+        {
+            AdNetwork = AdNetworkSettings.FromEnvironment(),
+            StoreUnavailable = LocalStore.UnavailableFromEnvironment(),
+        };
+    }
 }

@@ -57,6 +57,7 @@ internal sealed class MainMenuLayout
     public void Build(Transform canvas, Func<Fishing_BoardManager> board, Func<Fishing_GameManager> game)
     {
         TapToFish = Stretched("Tap To Fish", canvas);
+        TapToFish.AddComponent<BannerRoom>();
         var area = UiKit.Node("Tap Area", TapToFish.Transform, Centre, new Vector2(0, 140), new Vector2(1080, 1140));
         area.AddComponent<UiImage>().Color = Color.Clear;
         area.AddComponent<Button>().Clicked += () => board().StartFishing();
@@ -67,6 +68,7 @@ internal sealed class MainMenuLayout
         hint.RaycastTarget = false;
 
         var menuObject = Stretched("Main Menu", canvas);
+        menuObject.AddComponent<BannerRoom>();
         var menu = menuObject.Transform;
         TopBar = UiKit.Node("Top UI Container", menu, Top, new Vector2(0, -120), new Vector2(1080, 240));
         BottomBar = UiKit.Node("Bottom UI Container", menu, Bottom, new Vector2(0, 200), new Vector2(1080, 400));
@@ -88,6 +90,7 @@ internal sealed class MainMenuLayout
         UiKit.Button("Options Button", menu, new Vector2(0, 1), new Vector2(110, -118), new Vector2(150, 110), "•••", GameArt.Sea, () => board().GoToOptionsMenu());
         var noAds = UiKit.Button("No Ads Button", menu, new Vector2(1, 1), new Vector2(-110, -118), new Vector2(170, 110), "NO ADS", GameArt.Sun, () => game().GoToNoAds());
         noAds.GetComponentInChildren<Label>()!.FontSize = 36;
+        menuObject.AddComponent(new NoAdsOffer { button = noAds.GameObject });
     }
 
     private static Fishing_GameplayButton UpgradeButton(Transform menu, int index, Func<Fishing_BoardManager> board)
