@@ -5,6 +5,7 @@ using Morrowbay.Engine.Platform;
 using Morrowbay.Game.Content;
 using Morrowbay.Game.Content.Balance;
 using Morrowbay.Game.Core;
+using Morrowbay.Platform.Ads;
 
 namespace Morrowbay.Balance;
 
@@ -53,6 +54,7 @@ public static class BalanceCommand
                 TuningFile = options.TuningPath is { } t ? Path.GetFullPath(t) : null,
                 ReachabilityUrl = reachability.Url,
                 FrameSeconds = options.FixedDelta ?? SimulationSettings.DefaultFrameSeconds,
+                AdNetwork = AdNetworkSettings.FromEnvironment(),
             };
             for (int i = 0; i < options.Sessions.Count; i++)
             {

@@ -13,7 +13,9 @@ namespace Morrowbay.Game.Content.Balance;
 /// length until the session's time is up, and the game goes to the background (the engine's app
 /// pause, so it saves) and is closed, as a phone ends an app left in the background. The clock the
 /// game reads then moves on to the next session, whose start offers the offline earnings and
-/// counts the day streak as it does for a person coming back.
+/// counts the day streak as it does for a person coming back. The ads are the scene's own: the
+/// in-window ad network's videos and interstitials play in the game's frames, and the player
+/// watches an offered video with the set probability.
 /// </summary>
 public sealed class PlayerSimulation
 {
@@ -43,7 +45,12 @@ public sealed class PlayerSimulation
         var clock = new SimulatedClock(_settings.FirstMorning);
         var dice = new OfferDice(_settings.WatchAdsProbability, _settings.Seed);
         var recorder = new BalanceRecorder(_pattern.Name);
-        var sceneSettings = new GameSceneSettings { ReachabilityUrl = _settings.ReachabilityUrl, TuningFile = _settings.TuningFile };
+        var sceneSettings = new GameSceneSettings
+        {
+            ReachabilityUrl = _settings.ReachabilityUrl,
+            TuningFile = _settings.TuningFile,
+            AdNetwork = _settings.AdNetwork,
+        };
         int errorsBefore = Log.ErrorCount;
         double play = 0;
         var sessionsDone = TimeSpan.Zero;
@@ -56,13 +63,11 @@ public sealed class PlayerSimulation
             if (away > TimeSpan.Zero)
                 clock.Advance(away);
             var end = _settings.FirstMorning + session.End;
-            var standIn = new RewardedVideoStandIn { Clock = clock, WatchSeconds = _settings.VideoSeconds };
             using var backend = new HeadlessBackend();
             using var host = new EngineHost(backend, new EngineSettings { DataFolder = _dataFolder });
             host.Scene.Construct(() =>
             {
                 GameScene.Build(host, sceneSettings);
-                RewardedVideoStandIn.ReplaceAdsOf(host.Scene, standIn);
             });
             var board = Fishing_GameManager.Instance?.boardManager
                 ?? throw new InvalidOperationException("the game scene has no game manager with a board");
@@ -70,6 +75,9 @@ public sealed class PlayerSimulation
             board.timeProvider = clock;
             if (CommonCapsule.Instance is { } capsule)
                 capsule.Clock = clock;
+            // The reward notice the capsule hears and passes on to the board: one per video watched to its end.
+            if (ServiceProvider.Ads is { } adsProvider)
+                adsProvider.RVRewardReceived += _ => ads++;
             host.InputSources.Add(new AutoPlayer { TakesOffer = dice.TakesOffer });
 
             var frame = TimeSpan.FromSeconds(_settings.FrameSeconds);
@@ -84,7 +92,6 @@ public sealed class PlayerSimulation
             }
 
             host.SetApplicationPaused(true);
-            ads += standIn.VideosWatched;
             sessions++;
             sessionsDone += session.Length;
             host.Shutdown();

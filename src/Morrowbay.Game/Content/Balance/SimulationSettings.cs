@@ -1,3 +1,5 @@
+using Morrowbay.Platform.Ads;
+
 namespace Morrowbay.Game.Content.Balance;
 
 /// <summary>How a simulated player's life is played.</summary>
@@ -18,8 +20,8 @@ public sealed record SimulationSettings
     /// <summary>The fixed frame length the game runs at.</summary>
     public double FrameSeconds { get; init; } = DefaultFrameSeconds;
 
-    /// <summary>How long a rewarded video plays.</summary>
-    public double VideoSeconds { get; init; } = 30;
+    /// <summary>How the in-window ad network behaves (its fill, load, video and close times).</summary>
+    public AdNetworkSettings AdNetwork { get; init; } = new();
 
     /// <summary>The wall clock at the first session: a Monday morning.</summary>
     public DateTimeOffset FirstMorning { get; init; } = new(2027, 1, 4, 8, 0, 0, TimeSpan.Zero);
