@@ -22,6 +22,9 @@ public sealed class PlayerSimulation
     /// <summary>Frames between two progress reports.</summary>
     private const int ProgressFrames = 2000;
 
+    /// <summary>The longest wait for the loopback page's answer to the reachability probe.</summary>
+    private static readonly TimeSpan ProbeWait = TimeSpan.FromSeconds(10);
+
     private readonly SessionPattern _pattern;
     private readonly SimulationSettings _settings;
     private readonly string _dataFolder;
@@ -71,9 +74,10 @@ public sealed class PlayerSimulation
             });
             var board = Fishing_GameManager.Instance?.boardManager
                 ?? throw new InvalidOperationException("the game scene has no game manager with a board");
+            var capsule = CommonCapsule.Instance;
             // Both read the clock when their saves are loaded, before the first frame.
             board.timeProvider = clock;
-            if (CommonCapsule.Instance is { } capsule)
+            if (capsule is not null)
                 capsule.Clock = clock;
             // The reward notice the capsule hears and passes on to the board: one per video watched to its end.
             if (ServiceProvider.Ads is { } adsProvider)
@@ -85,6 +89,11 @@ public sealed class PlayerSimulation
             {
                 clock.Advance(frame);
                 host.RunFrame(_settings.FrameSeconds);
+                // The probe's answer comes from another thread; waiting for it between frames lands
+                // it on the next frame every time, so the availability it reports never races the
+                // ad network's own reports and the run replays exactly.
+                if (capsule?.ProbeRequest is { IsDone: false } probe)
+                    probe.Wait(ProbeWait);
                 play += _settings.FrameSeconds;
                 recorder.AfterFrame(board, play, (clock.GetUtcNow() - _settings.FirstMorning).TotalSeconds);
                 if (++frames % ProgressFrames == 0)
