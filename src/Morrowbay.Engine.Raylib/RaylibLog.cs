@@ -17,14 +17,23 @@ internal static unsafe class RaylibLog
     private static readonly HashSet<int> FatalGlfwErrors = [0x00010001, 0x00010006, 0x00010007, 0x00010009, 0x0001000E];
 
     private static bool _installed;
+    private static bool _openingWindow;
     private static string? _lastWindowError;
 
     /// <summary>
-    /// Set while raylib opens its window. raylib goes on after its window layer fails (it reports
-    /// "GLFW: Failed to initialize ...") and then crashes in its first OpenGL call; nothing can be
-    /// returned to the caller from here, so the run ends at once with one clear line instead.
+    /// Set while raylib opens its window. raylib goes on after its window layer fails (a GLFW error,
+    /// or "GLFW: Failed to initialize ...") and then crashes without a word; nothing can be returned
+    /// to the caller from inside raylib, so the run ends at once with one clear line instead.
     /// </summary>
-    public static bool OpeningWindow { get; set; }
+    public static bool OpeningWindow
+    {
+        get => _openingWindow;
+        set
+        {
+            _openingWindow = value;
+            _lastWindowError = null;
+        }
+    }
 
     public static void Install()
     {
@@ -71,7 +80,8 @@ internal static unsafe class RaylibLog
             int description = message.IndexOf("Description: ", StringComparison.Ordinal);
             _lastWindowError = description < 0 ? message : message[(description + "Description: ".Length)..];
             // A missing API, version, pixel format or platform: raylib crashes right after, before it says it failed.
-            if (int.TryParse(message.AsSpan(GlfwErrorPrefix.Length).TrimStart().ToString().Split(' ')[0], out int code) && FatalGlfwErrors.Contains(code))
+            string code = message[GlfwErrorPrefix.Length..].TrimStart().Split(' ')[0];
+            if (int.TryParse(code, out int number) && FatalGlfwErrors.Contains(number))
                 EndRun(_lastWindowError);
             // Said in the one line below if the window fails; kept for the log file otherwise.
             Log.Info("raylib: {0}", message);

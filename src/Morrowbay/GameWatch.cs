@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Game.Session;
+using Morrowbay.Platform.Analytics;
 using TarnwickCore;
 
 namespace Morrowbay;
@@ -55,6 +56,8 @@ public sealed class GameWatch : IDisposable
         report.FishTypesCaught = _facts.FishTypesCaught;
         report.TexturesGenerated = _facts.TexturesGenerated;
         report.TexturesLoaded = _facts.TexturesLoaded;
+        report.Analytics = _facts.Analytics;
+        report.RemoteConfig = _facts.RemoteConfig;
         report.Ads = _facts.Ads;
         report.ClaimsByMultiplier = _facts.ClaimsByMultiplier;
         report.FreeUpgrades = _facts.FreeUpgrades;
@@ -65,12 +68,12 @@ public sealed class GameWatch : IDisposable
     public void Capture(EngineHost host)
     {
         var report = _facts;
+        CaptureServices(host, report);
         if (Game(host) is not { } game)
             return;
         report.GameState = game.gameState.ToString();
         report.TexturesGenerated = _generated;
         report.TexturesLoaded = _loaded;
-        CaptureServices(report);
         if (game.boardManager is not { } board)
             return;
         report.ClaimsByMultiplier = board.claimsByMultiplier.ToArray();
@@ -89,8 +92,13 @@ public sealed class GameWatch : IDisposable
 
     public void Dispose() => Log.LineWritten -= OnLine;
 
-    private static void CaptureServices(RunReport report)
+    private static void CaptureServices(EngineHost host, RunReport report)
     {
+        if (host.Scene.FindObjectOfType<AnalyticsProvider>() is { } analytics)
+            report.Analytics = new SortedDictionary<string, EngineAnalyticsEntry>(analytics.EngineAnalytics.Tally.ToDictionary(), StringComparer.Ordinal);
+        if (host.Scene.FindObjectOfType<RemoteConfigProvider>() is { } remoteConfig)
+            report.RemoteConfig = remoteConfig.Snapshot;
+
         if (ServiceProvider.Ads is AdsProvider ads)
         {
             report.Ads = new AdsFacts

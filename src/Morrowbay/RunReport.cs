@@ -1,6 +1,8 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Morrowbay.Platform.Analytics;
+using Morrowbay.Platform.RemoteConfig;
 
 namespace Morrowbay;
 
@@ -80,6 +82,12 @@ public sealed class RunReport
 
     /// <summary>Fish pictures read from the cache files.</summary>
     public int? TexturesLoaded { get; set; }
+
+    /// <summary>The engine analytics' tally of this run: event name → count and the last payload.</summary>
+    public IReadOnlyDictionary<string, EngineAnalyticsEntry>? Analytics { get; set; }
+
+    /// <summary>The remote configuration: how the launch's fetch ended and the values in force.</summary>
+    public RemoteConfigSnapshot? RemoteConfig { get; set; }
 
     /// <summary>The ads seen in the run: the interstitial pattern and its counters, the banner, no-ads.</summary>
     public AdsFacts? Ads { get; set; }

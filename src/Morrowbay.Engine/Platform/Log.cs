@@ -64,9 +64,12 @@ public static class Log
     /// <summary>An error line for the console; the log file gets the line followed by the exception's full text.</summary>
     public static void Error(Exception detail, string format, params object?[] args) => Write(LogLevel.Error, format, args, detail);
 
-    /// <summary>An exception caught at a boundary (a component call, a step sequence) as one error line.</summary>
+    /// <summary>
+    /// An exception caught at a boundary (a component call, a step sequence) as one error line
+    /// naming where, the exception's type and message; the file gets its stack as well.
+    /// </summary>
     public static void Exception(Exception exception, string where) =>
-        Write(LogLevel.Error, "{0}: {1}", new object?[] { where, exception }, null);
+        Write(LogLevel.Error, "{0}: {1}: {2}", new object?[] { where, exception.GetType().FullName, exception.Message }, exception);
 
     /// <summary>Starts (or moves) the log file into the given folder; earlier lines stay on the console only.</summary>
     public static void OpenFile(string folder) => OpenFile(folder, null);
@@ -123,10 +126,11 @@ public static class Log
         {
             text = args.Length == 0 ? format : string.Format(CultureInfo.InvariantCulture, format, args);
         }
-        catch (FormatException)
+        catch (Exception)
         {
-            // A malformed format must never take the game down; keep the raw text instead.
-            text = format + " " + string.Join(", ", args);
+            // A malformed format, or an argument whose text cannot be made, must never take the
+            // game down: keep the raw format and the arguments' type names instead.
+            text = format + " " + string.Join(", ", args.Select(a => a?.GetType().Name ?? "null"));
         }
 
         if (level == LogLevel.Error)

@@ -48,8 +48,6 @@ internal sealed class LogFile : IDisposable
         return file;
     }
 
-    public bool HasPending => _pending.Length > 0;
-
     public void Append(string line) => _pending.Append(line).Append('\n');
 
     /// <summary>Writes the waiting lines; on failure they are dropped and the exception says why.</summary>

@@ -157,7 +157,5 @@ public sealed class PurchasesProvider : BasePurchasesProvider, IStoreListener
     }
 
     /// <summary>Hands a delivered purchase to the concrete analytics provider; the stub records none.</summary>
-    private static void LogPurchase(StoreProduct product)
-    {
-    }
+    private static void LogPurchase(StoreProduct product) => (ServiceProvider.Analytics as AnalyticsProvider)?.LogPurchase(product);
 }

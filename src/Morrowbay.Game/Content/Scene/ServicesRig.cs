@@ -3,6 +3,7 @@ using Morrowbay.Game.Content.Audio;
 using Morrowbay.Game.Content.Promotions;
 using Morrowbay.Game.Util;
 using Morrowbay.Platform.Ads;
+using Morrowbay.Platform.GamesService;
 using Morrowbay.Platform.Store;
 using TarnwickCore;
 
@@ -16,14 +17,17 @@ namespace Morrowbay.Game.Content.Scene;
 /// </summary>
 internal static class ServicesRig
 {
+    /// <summary>The games service's leaderboard screen is drawn over the game and its popups, under the notices.</summary>
+    private const int LeaderboardScreenSortOrder = 105;
+
     public static CommonCapsule Build(GameSceneSettings settings)
     {
         var services = new GameObject("Services");
-        var remoteConfig = Provider<BaseRemoteConfigProvider>(services, "Remote Config");
+        var remoteConfig = Provider(services, "Remote Config", new RemoteConfigProvider { serviceUrl = settings.RemoteConfigUrl });
         var purchases = Purchases(services, settings);
-        var analytics = Provider<BaseAnalyticsProvider>(services, "Analytics");
+        var analytics = Provider(services, "Analytics", new AnalyticsProvider { analyticsUrl = settings.AnalyticsUrl, attributionUrl = settings.AttributionUrl });
         var ads = Ads(services, settings);
-        var leaderboards = Provider<BaseLeaderboardsProvider>(services, "Leaderboards");
+        var leaderboards = Provider(services, "Leaderboards", new LeaderboardsProvider { panel = LeaderboardPanel.Create(LeaderboardScreenSortOrder) });
         services.AddComponent(new ServiceProvider
         {
             _remoteConfig = remoteConfig,

@@ -146,6 +146,24 @@ public sealed class LogTests : IDisposable
         Assert.Equal(new[] { "heard by the second" }, heard);
     }
 
+    [Theory]
+    [InlineData("value {0")]
+    [InlineData("value {1}")]
+    [InlineData("value {0}")]
+    public void ALineThatCannotBeFormattedIsKeptRawInsteadOfThrowing(string format)
+    {
+        using var capture = new TestSupport.LogCapture(LogLevel.Warning);
+
+        Log.Warning(format, new Unprintable());
+
+        Assert.Equal(new[] { format + " Unprintable" }, capture.Lines);
+    }
+
+    private sealed class Unprintable
+    {
+        public override string ToString() => throw new InvalidOperationException("no text");
+    }
+
     /// <summary>A file on a disk with no room left: every write fails as the system says.</summary>
     private sealed class FullDisk : MemoryStream
     {
