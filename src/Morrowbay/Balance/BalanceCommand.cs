@@ -77,7 +77,7 @@ public static class BalanceCommand
             return 1;
         }
 
-        output.Write(BalanceSummary.Format(results, tuning.totalFishSections));
+        output.Write(BalanceSummary.Format(results, tuning.totalFishSections, tuning.depthStartPerFishSection));
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "Wrote {0} and {1} in {2:0.0} s.", csv, png, watch.Elapsed.TotalSeconds));
         return 0;
     }

@@ -14,11 +14,11 @@ public static class BalanceSummary
     /// <summary>Shown where a pattern never got there.</summary>
     public const string NotReached = "-";
 
-    public static string Format(IReadOnlyList<PatternResult> results, int bands)
+    public static string Format(IReadOnlyList<PatternResult> results, int bands, float depthPerBand)
     {
         var rows = new List<string[]> { Row("", results.Select(r => r.Pattern.Name)) };
         for (int band = 0; band < bands; band++)
-            rows.Add(MilestoneRow(results, MilestoneKind.DepthBand, band));
+            rows.Add(MilestoneRow(results, MilestoneKind.DepthBand, band, BalanceRecorder.BandLabel(band, depthPerBand)));
         for (int upgrade = 0; upgrade < BalanceRecorder.UpgradeNames.Length; upgrade++)
             rows.Add(MilestoneRow(results, MilestoneKind.TopLevel, upgrade, BalanceRecorder.UpgradeNames[upgrade] + " top level"));
         rows.Add(Row("ads watched", results.Select(r => r.AdsWatched.ToString(CultureInfo.InvariantCulture))));
@@ -54,11 +54,10 @@ public static class BalanceSummary
         return string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", (int)span.TotalHours, span.Minutes);
     }
 
-    private static string[] MilestoneRow(IReadOnlyList<PatternResult> results, MilestoneKind kind, int index, string? label = null)
+    private static string[] MilestoneRow(IReadOnlyList<PatternResult> results, MilestoneKind kind, int index, string label)
     {
         var found = results.Select(r => r.Milestones.FirstOrDefault(m => m.Kind == kind && m.Index == index)).ToList();
-        string name = label ?? found.FirstOrDefault(m => m is not null)?.Label ?? $"band {index + 1}";
-        return Row(name, found.Select(m => m is null ? NotReached : m.AtStart ? "at the start" : Real(m.RealSeconds) + " (" + Play(m.PlaySeconds) + " play)"));
+        return Row(label, found.Select(m => m is null ? NotReached : m.AtStart ? "at the start" : Real(m.RealSeconds) + " (" + Play(m.PlaySeconds) + " play)"));
     }
 
     private static string Money(BalanceRow row) =>

@@ -128,7 +128,7 @@ public sealed class BalanceRecorder
             if (board.userMaxDepth < top)
                 break;
             if (_bandsReached.Add(band))
-                _milestones.Add(new BalanceMilestone(MilestoneKind.DepthBand, band, string.Format(CultureInfo.InvariantCulture, "band {0} ({1} m)", band + 1, top), playSeconds, realSeconds, _firstLook));
+                _milestones.Add(new BalanceMilestone(MilestoneKind.DepthBand, band, BandLabel(band, perBand), playSeconds, realSeconds, _firstLook));
         }
     }
 
@@ -142,6 +142,10 @@ public sealed class BalanceRecorder
                 string.Format(CultureInfo.InvariantCulture, "bonus x{0:0.##}", multiplier), playSeconds, realSeconds, _firstLook));
         }
     }
+
+    /// <summary>How a depth band is named: its number from 1 and the depth where it begins.</summary>
+    public static string BandLabel(int band, float depthPerBand) =>
+        string.Format(CultureInfo.InvariantCulture, "band {0} ({1} m)", band + 1, band * depthPerBand);
 
     private static double ToDouble(float number, int exponent) => number * Math.Pow(10, exponent);
 }
