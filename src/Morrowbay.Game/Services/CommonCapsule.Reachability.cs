@@ -34,18 +34,10 @@ public sealed partial class CommonCapsule
         _probe = StartCoroutine(ProbeReachability());
     }
 
-    /// <summary>
-    /// The probe's request while it is out, for a tool that steps the game frame by frame and lets
-    /// the answer land on the next frame every time (a replayable run).
-    /// </summary>
-    internal WebRequest? ProbeRequest { get; private set; }
-
     private IEnumerator ProbeReachability()
     {
         var request = WebRequest.Get(reachabilityUrl, reachabilityTimeout);
-        ProbeRequest = request;
         yield return request;
-        ProbeRequest = null;
         RewardedVideoAvailable(request.Succeeded);
         internetCheckInProgress = false;
     }

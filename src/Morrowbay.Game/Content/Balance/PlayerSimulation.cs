@@ -22,8 +22,8 @@ public sealed class PlayerSimulation
     /// <summary>Frames between two progress reports.</summary>
     private const int ProgressFrames = 2000;
 
-    /// <summary>The longest wait for the loopback page's answer to the reachability probe.</summary>
-    private static readonly TimeSpan ProbeWait = TimeSpan.FromSeconds(10);
+    /// <summary>The longest wait for the loopback page's answers.</summary>
+    private static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(10);
 
     private readonly SessionPattern _pattern;
     private readonly SimulationSettings _settings;
@@ -89,11 +89,10 @@ public sealed class PlayerSimulation
             {
                 clock.Advance(frame);
                 host.RunFrame(_settings.FrameSeconds);
-                // The probe's answer comes from another thread; waiting for it between frames lands
-                // it on the next frame every time, so the availability it reports never races the
-                // ad network's own reports and the run replays exactly.
-                if (capsule?.ProbeRequest is { IsDone: false } probe)
-                    probe.Wait(ProbeWait);
+                // The reachability answers (the capsule's probe, the ad network's server check) come on
+                // other threads; waiting for them between frames lands each on the next frame every
+                // time, so they never race the game's own reports and the run replays exactly.
+                WebRequest.WaitForAll(AnswerWait);
                 play += _settings.FrameSeconds;
                 recorder.AfterFrame(board, play, (clock.GetUtcNow() - _settings.FirstMorning).TotalSeconds);
                 if (++frames % ProgressFrames == 0)
