@@ -68,10 +68,7 @@ public sealed class PlayerSimulation
             var end = _settings.FirstMorning + session.End;
             using var backend = new HeadlessBackend();
             using var host = new EngineHost(backend, new EngineSettings { DataFolder = _dataFolder });
-            host.Scene.Construct(() =>
-            {
-                GameScene.Build(host, sceneSettings);
-            });
+            host.Scene.Construct(() => GameScene.Build(host, sceneSettings));
             var board = Fishing_GameManager.Instance?.boardManager
                 ?? throw new InvalidOperationException("the game scene has no game manager with a board");
             var capsule = CommonCapsule.Instance;
