@@ -1,4 +1,5 @@
 using System.Text;
+using Morrowbay.Balance;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.Raylib;
@@ -39,6 +40,21 @@ public static class Program
     /// <summary>Runs what the options ask for; <paramref name="buildScene"/> stands in for the game's scene (tests).</summary>
     internal static int Run(CommandLineOptions options, Action<EngineHost>? buildScene = null)
     {
+        if (options.SimulateHours is not null)
+        {
+            // The lab's own output is the summary; the game's lines stay quiet (unless asked), its problems still show.
+            Log.ConsoleVerbose = options.Verbose;
+            try
+            {
+                return BalanceCommand.Run(options, Console.Out);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "The simulation failed");
+                return 1;
+            }
+        }
+
         // With the report on standard output, nothing else may go there.
         Log.ConsoleVerbose = options.Verbose && !options.ReportToStdout;
         DataFolderLock folderLock;

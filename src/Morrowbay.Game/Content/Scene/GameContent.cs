@@ -14,7 +14,7 @@ internal sealed class GameContent
     private readonly Task<(Fishing_GameData Data, double TuningMs, double ArtMs)> _data;
     private readonly Task<(CommonSoundData Sounds, double Ms)> _sounds;
 
-    private GameContent()
+    private GameContent(string? tuningFile)
     {
         _sounds = Task.Run(() =>
         {
@@ -25,15 +25,15 @@ internal sealed class GameContent
         _data = Task.Run(() =>
         {
             long start = Stopwatch.GetTimestamp();
-            var data = ShippedContent.LoadGameData();
+            var data = ShippedContent.LoadGameData(tuningFile);
             double tuningMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             GameScene.DressArt(data);
             return (data, tuningMs, Stopwatch.GetElapsedTime(start).TotalMilliseconds - tuningMs);
         });
     }
 
-    /// <summary>Starts making the content.</summary>
-    public static GameContent Start() => new();
+    /// <summary>Starts making the content, with the values of <paramref name="tuningFile"/> when one is given.</summary>
+    public static GameContent Start(string? tuningFile) => new(tuningFile);
 
     /// <summary>Whether everything is made (or has failed), so that <see cref="Finish"/> does not wait.</summary>
     public bool IsReady => _data.IsCompleted && _sounds.IsCompleted;

@@ -31,7 +31,7 @@ public static class GameScene
     /// <summary>Builds the whole scene at once: the loading screen, then everything behind it.</summary>
     public static void Build(EngineHost host, GameSceneSettings settings)
     {
-        var content = GameContent.Start();
+        var content = GameContent.Start(settings.TuningFile);
         var loading = new LoadingScreen();
         loading.Build();
         BuildBehind(settings, content.Finish(), loading);
@@ -51,7 +51,7 @@ public static class GameScene
         var loading = new LoadingScreen();
         loading.Build();
         loading.Progress.Text = loading.ProgressShadow.Text = "Loading\n0%";
-        var content = GameContent.Start();
+        var content = GameContent.Start(settings.TuningFile);
         loading.Root.AddComponent(new SceneBuildStep(
             () => content.IsReady,
             shownFor =>
