@@ -1,12 +1,11 @@
 using Morrowbay.Engine;
-using Morrowbay.Engine.Platform;
 
 namespace Morrowbay.Game.Content.Scene;
 
 /// <summary>
 /// Waits on the loading screen, frame by frame, until what the rest of the scene needs is ready,
 /// then builds it once, telling how many seconds the loading screen has been up. A build that
-/// fails is logged and ends the game.
+/// fails ends the run as a failure, with its reason, as a build before the first frame does.
 /// </summary>
 internal sealed class SceneBuildStep(Func<bool> ready, Action<float> build) : Component
 {
@@ -33,9 +32,9 @@ internal sealed class SceneBuildStep(Func<bool> ready, Action<float> build) : Co
         }
         catch (Exception e)
         {
-            // A game that cannot be built (a bad tuning file) says why and ends, as it does when built before the first frame.
-            Log.Error(e, "{0}", e.Message);
-            EngineHost.Current.Quit();
+            // A game that cannot be built (a bad tuning file) ends with the same line and exit code
+            // as when it is built before the first frame: the runner rethrows it after the loop.
+            EngineHost.Current.Fail(e);
         }
     }
 }
