@@ -19,6 +19,9 @@ public sealed class WebRequest : CustomYieldInstruction
         MaxResponseContentBufferSize = MaxResponseBytes,
     };
 
+    /// <summary>Requests not yet finished, for <see cref="WaitForAll"/>.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<WebRequest, byte> Pending = new();
+
     private readonly CancellationTokenSource _abort = new();
     private readonly Task _task;
     private readonly Lock _gate = new();
@@ -29,6 +32,7 @@ public sealed class WebRequest : CustomYieldInstruction
     private WebRequest(string url, TimeSpan timeout)
     {
         Url = url;
+        Pending[this] = 0;
         _task = Task.Run(() => Run(timeout));
     }
 
@@ -79,6 +83,21 @@ public sealed class WebRequest : CustomYieldInstruction
     public bool Wait(TimeSpan timeout) => _task.Wait(timeout);
 #pragma warning restore RS0030
 
+    /// <summary>
+    /// Blocks until every request started so far has finished, or <paramref name="timeout"/> has
+    /// passed; false then. For a tool that steps frames itself and wants each answer to land on the
+    /// next frame every time (a replayable run); never from a frame.
+    /// </summary>
+    public static bool WaitForAll(TimeSpan timeout)
+    {
+        if (Pending.IsEmpty)
+            return true;
+        var tasks = Pending.Keys.Select(r => r._task).ToArray();
+#pragma warning disable RS0030 // Tools that step frames themselves only; never from a frame.
+        return Task.WaitAll(tasks, timeout);
+#pragma warning restore RS0030
+    }
+
     private async Task Run(TimeSpan timeout)
     {
         try
@@ -109,6 +128,7 @@ public sealed class WebRequest : CustomYieldInstruction
         finally
         {
             _done = true;
+            Pending.TryRemove(this, out _);
             lock (_gate)
             {
                 _released = true;
