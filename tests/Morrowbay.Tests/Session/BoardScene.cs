@@ -1,9 +1,11 @@
 using System.Numerics;
 using Morrowbay.Engine;
+using Morrowbay.Engine.Animation;
 using Morrowbay.Engine.Audio;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.Rendering;
 using Morrowbay.Engine.UI;
+using Morrowbay.Game.Content.Scene;
 using Morrowbay.Game.Core;
 using Morrowbay.Game.Economy;
 using Morrowbay.Game.Session;
@@ -16,12 +18,13 @@ using BoardState = Morrowbay.Game.Session.Fishing_BoardManager.BoardState;
 namespace Morrowbay.Tests.Session;
 
 /// <summary>
-/// A headless scene with the board and everything of it that the session needs: the main menu
-/// with its three upgrade buttons, the panels and labels, both claim popups, the counted-fish
-/// template, the gallery badge, a game manager holding one texture per fish type, the sound
-/// manager, and the services behind the capsule (recording providers, a reachability probe that
-/// always answers online). The hook, the gallery, the options menu, the background and the fish
-/// actors are left out. The board's clock is a <see cref="ManualClock"/>.
+/// A headless scene with the board as the game builds it (<see cref="BoardRig"/>: the main menu
+/// with its three upgrade buttons, the trip panels, the rate-us panel, both claim popups, the
+/// counted-fish template), a game manager holding one texture per fish type, the sound manager, and
+/// the services behind the capsule (recording providers, a reachability probe that always answers
+/// online). What the fixture changes: a small tuning record, the board awake at once, counted fish
+/// that do not fade; the hook, the gallery, the options menu, the background and the fish actors
+/// are left out. The board's clock is a <see cref="ManualClock"/>.
 /// </summary>
 public sealed class BoardScene : IDisposable
 {
@@ -42,6 +45,9 @@ public sealed class BoardScene : IDisposable
         Board.timeProvider = Clock;
         beforeStart?.Invoke(this);
         Host.Step();
+        // The counted fish hold still instead of fading away, so that a test reads every entry a trip counted.
+        foreach (var entry in Board.countedFishes)
+            entry.GetComponent<Animator>()!.Enabled = false;
     }
 
     public TestHost Host { get; }
@@ -164,95 +170,20 @@ public sealed class BoardScene : IDisposable
             Enumerable.Range(0, fishTypes).Select(t => new Texture2D(4, 4, "fish" + t)).ToArray();
     }
 
+    /// <summary>The board with its menus and popups, as the game builds them; no options menu, and the board wakes at once.</summary>
     private void BuildBoard()
     {
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        var menu = Child(null, "MainMenu").AddComponent<Fishing_MainMenu>();
-        Buttons = new[] { "Net", "Depth", "Offline" }.Select(name => NewUpgradeButton(menu.GameObject, name)).ToArray();
-        menu.gameplayButtons = Buttons;
-        Money = NewLabel(menu.GameObject, "Money");
-        TapToFish = Child(null, "TapToFish");
-        RateUs = Child(null, "RateUs");
-        var inGame = Child(null, "InGame");
-        FishCount = NewLabel(inGame, "FishCount");
-        var counting = Child(null, "Counting");
-        CountingTotal = NewLabel(counting, "Total");
-        var perFish = NewLabel(counting, "PerFish");
-        var countedParent = Child(null, "CountedFish");
-        ClaimPopup = NewClaimPopup("ClaimPopup");
-        OfflinePopup = NewClaimPopup("OfflinePopup");
-
-        var board = new GameObject("Board");
-        Board = board.AddComponent(new Fishing_BoardManager
-        {
-            MainCamera = camera,
-            gameData = GameData,
-            mainMenuUI = menu,
-            mainMenuMoney = Money,
-            tapToFish = TapToFish,
-            notificationSymbol = [Child(menu.GameObject, "Gallery"), Child(menu.GameObject, "GalleryNew")],
-            inGameUI = inGame,
-            inGameFishCount = FishCount,
-            countingUI = counting,
-            countingMoneyTotalText = CountingTotal,
-            countingMoneyPerfishText = perFish,
-            countedFishParent = countedParent,
-            claimPopup = ClaimPopup,
-            countedFishPrefab = CountedFishTemplate(),
-            topUIContainer = Child(null, "Top"),
-            bottomUIContainer = Child(null, "Bottom"),
-            offlineUI = OfflinePopup,
-            rateUsUI = RateUs,
-            gameObjects = Child(null, "World"),
-            gamePanels = Child(null, "Panels"),
-        });
-        foreach (var popup in new[] { ClaimPopup, OfflinePopup })
-            popup.boardManager = Board;
+        var rig = BoardRig.Build(GameData, camera, (new GameObject("World"), new GameObject("Panels"), new GameObject("Fishes")),
+            () => Fishing_GameManager.Instance!, withOptions: false, awake: true);
+        Board = rig.Board;
+        Buttons = rig.Menu.Buttons;
+        Money = rig.Menu.Money;
+        TapToFish = rig.Menu.TapToFish;
+        RateUs = rig.RateUs;
+        FishCount = rig.Trip.FishCount;
+        CountingTotal = rig.Trip.CountingTotal;
+        ClaimPopup = rig.Claim;
+        OfflinePopup = rig.Offline;
     }
-
-    private static GameObject Child(GameObject? parent, string name)
-    {
-        var go = new GameObject(name);
-        if (parent is not null)
-            go.Transform.SetParent(parent.Transform, false);
-        return go;
-    }
-
-    private static Label NewLabel(GameObject parent, string name) => Child(parent, name).AddComponent<Label>();
-
-    private static Fishing_GameplayButton NewUpgradeButton(GameObject menu, string name)
-    {
-        var go = Child(menu, name);
-        go.AddComponent<Button>();
-        var button = go.AddComponent<Fishing_GameplayButton>();
-        button.description = NewLabel(go, "Description");
-        button.value = NewLabel(go, "Value");
-        button.cost = NewLabel(go, "Cost");
-        button.iconText = NewLabel(go, "Icon");
-        button.description.Color = new Color(1f, 0.9f, 0.2f, 1f);
-        button.shine = Child(go, "Shine");
-        button.costText = Child(go, "CostGroup");
-        button.rewardText = Child(go, "Free");
-        return button;
-    }
-
-    private static Fishing_ClaimMoneyManager NewClaimPopup(string name)
-    {
-        var go = Child(null, name);
-        var popup = go.AddComponent<Fishing_ClaimMoneyManager>();
-        popup.moneyEarnedText = NewLabel(go, "Amount");
-        popup.doubleEaringsAnimation = Child(go, "Double");
-        Child(popup.doubleEaringsAnimation, "Button").AddComponent<Button>();
-        popup.tripleEaringsAnimation = Child(go, "Triple");
-        Child(popup.tripleEaringsAnimation, "Button").AddComponent<Button>();
-        return popup;
-    }
-
-    private static Prefab CountedFishTemplate() => new("CountedFish", go =>
-    {
-        var counted = go.AddComponent<Fishing_CountedFish>();
-        counted.countedSprite = Child(go, "Sprite");
-        counted.countedSprite.AddComponent<SpriteRenderer>().Material = new Material("Sprite");
-        counted.countedText = NewLabel(go, "Value");
-    });
 }

@@ -6,6 +6,7 @@ using Morrowbay.Engine.Rendering;
 using Morrowbay.Engine.UI;
 using Morrowbay.Game.Content.World;
 using Morrowbay.Game.Core;
+using Morrowbay.Game.FishGen;
 using Morrowbay.Game.Session;
 using Morrowbay.Game.Util;
 using Morrowbay.Tests.TestSupport;
@@ -49,7 +50,7 @@ public sealed class WorldScene : IDisposable
                 fishesContainer = Fishes,
                 fishSizes = Enumerable.Repeat(1f, 1024).ToArray(),
             });
-            Board.randomGenerator.Init(41);
+            Board.randomGenerator.Init(RandomManager.GameSeed);
 
             var boat = WorldContent.CreateBoatPrefab().Instantiate(World.Transform);
             boat.Transform.LocalPosition = Data.boatPosition;

@@ -69,57 +69,14 @@ public static class GameScene
         var camera = MainCamera();
         ServicesRig.Build(settings);
 
-        Fishing_BoardManager board = null!;
-        Fishing_GameManager game = null!;
-        var (world, panels, fishes) = WorldRig.Containers();
-
-        var ui = Canvas("Game Canvas", 10);
-        var trip = new TripPanels();
-        trip.Build(ui.Transform);
-        var menu = new MainMenuLayout();
-        menu.Build(ui.Transform, () => board, () => game);
-
-        var popups = Canvas("Popup Canvas", 20);
-        var options = MenuPanels.Options(popups.Transform, () => board, () => game);
-        var rateUs = ClaimPopups.RateUs(popups.Transform, () => board);
-        var claim = ClaimPopups.Popup(popups.Transform, "Claim Popup", "GREAT CATCH!", "Your catch is worth", m => board.ClaimSessionMoney(m));
-        var offline = ClaimPopups.Popup(popups.Transform, "Offline Popup", "WELCOME BACK!", "While you were away you earned", m => board.ClaimOfflineMoney(m));
-
-        var boardObject = new GameObject("Board");
-        boardObject.SetActive(false);
-        board = boardObject.AddComponent(new Fishing_BoardManager
-        {
-            MainCamera = camera,
-            gameData = gameData,
-            fishesContainer = fishes,
-            mainMenuUI = menu.Menu,
-            mainMenuMoney = menu.Money,
-            tapToFish = menu.TapToFish,
-            notificationSymbol = menu.GallerySymbols,
-            inGameUI = trip.InGame,
-            inGameFishCount = trip.FishCount,
-            countingUI = trip.Counting,
-            countingMoneyTotalText = trip.CountingTotal,
-            countingMoneyPerfishText = trip.CountingPerFish,
-            countedFishParent = trip.CountedFishParent,
-            claimPopup = claim,
-            countedFishPrefab = TripPanels.CountedFishTemplate(),
-            topUIContainer = menu.TopBar,
-            bottomUIContainer = menu.BottomBar,
-            offlineUI = offline,
-            optionsMenuUI = options,
-            rateUsUI = rateUs,
-            gameObjects = world,
-            gamePanels = panels,
-        });
+        Fishing_GameManager? game = null;
+        var rig = BoardRig.Build(gameData, camera, WorldRig.Containers(), () => game ?? throw new InvalidOperationException("the game manager is used before it is built"));
+        var board = rig.Board;
         // The hook measures the rod tip in its start, so it wakes with the board, after the boat exists.
-        board.hook = WorldRig.Hook(board, camera, ui.Transform, boardObject.Transform);
+        board.hook = WorldRig.Hook(board, camera, rig.Ui.Transform, board.Transform);
         // The ring draws from the board's random table in its start, so it wakes with the board, after it.
-        board.backgroundManager = WorldRig.Background(board, boardObject.Transform);
-        board.fishGalleryUI = WorldContent.CreateGalleryPanel(popups.Transform, board);
-        claim.boardManager = board;
-        offline.boardManager = board;
-        options.boardManager = board;
+        board.backgroundManager = WorldRig.Background(board, board.Transform);
+        board.fishGalleryUI = WorldContent.CreateGalleryPanel(rig.Popups.Transform, board);
 
         var notices = Canvas("Notice Canvas", 110);
         ScreenToast.Build(notices.Transform, new Vector2(0, -260), 940, 40);
