@@ -66,7 +66,10 @@ public partial class Fishing_GameManager
 
     public Label? versionText;
 
-    public Fishing_BoardManager boardManager = null!;
+    public Fishing_BoardManager? boardManager;
+
+    /// <summary>The board, for the steps that only run with one (the tools run a manager without a board).</summary>
+    private Fishing_BoardManager Board => boardManager ?? throw new InvalidOperationException("Fishing_GameManager: this step needs a board and none is wired");
 
     /// <summary>Whether the loading screen shows at all.</summary>
     public bool showLoadingScreen = true;
@@ -129,7 +132,7 @@ public partial class Fishing_GameManager
         switch (newGameState)
         {
             case GameState.GenerateTextures:
-                int n = boardManager.GetTotalFishTypes();
+                int n = Board.GetTotalFishTypes();
                 fishTextures = new Engine.Rendering.Texture2D?[n];
                 currentTexture = 0;
                 StartCoroutine(GenerateFishTexture(n));
@@ -140,21 +143,21 @@ public partial class Fishing_GameManager
                 // the memory loading needed (the store's bytes, the painters' canvases) goes back to the system.
                 if (Engine.Rendering.ArtCache.SaveAndRelease())
                     GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-                boardManager.SetBoardState(Fishing_BoardManager.BoardState.ReadyToPlay);
+                Board.SetBoardState(Fishing_BoardManager.BoardState.ReadyToPlay);
                 if (MusicManager.Instance is { } music)
                 {
-                    music.audioClips = boardManager.gameData.soundData?.music ?? [];
+                    music.audioClips = Board.gameData.soundData?.music ?? [];
                     music.PlayMusic(0, 0);
                 }
 
                 break;
 
             case GameState.GenerateFish:
-                boardManager.InitGenerateFish();
+                Board.InitGenerateFish();
                 break;
 
             case GameState.FishMaker:
-                boardManager.SetBoardState(Fishing_BoardManager.BoardState.None);
+                Board.SetBoardState(Fishing_BoardManager.BoardState.None);
                 break;
         }
     }
@@ -174,7 +177,7 @@ public partial class Fishing_GameManager
                 break;
 
             case GameState.GenerateTextures:
-                int n = boardManager.GetTotalFishTypes();
+                int n = Board.GetTotalFishTypes();
                 int progress = n > 0 ? (int)MathF.Floor((float)currentTexture / n * 100f) : 100;
                 SetLoadingText(string.Format(CultureInfo.CurrentCulture, "Loading\n{0}%", Math.Min(progress, 100)));
                 if (currentTexture >= n)
@@ -191,7 +194,7 @@ public partial class Fishing_GameManager
     public void LoadingDone()
     {
         loadingUI?.SetActive(false);
-        boardManager.LoadingDone();
+        Board.LoadingDone();
     }
 
     public override void OnApplicationPause(bool paused)
@@ -222,14 +225,14 @@ public partial class Fishing_GameManager
             + "\n\nVersion: " + Application.Version
             + "\n\n________";
         if (CommonContactUs.Instance is { } contact)
-            contact.EmailUs(boardManager.gameData.contactUsEmail ?? "", Application.ProductName + " Feedback", body);
+            contact.EmailUs(Board.gameData.contactUsEmail ?? "", Application.ProductName + " Feedback", body);
         else
             Log.Error("Fishing_GameManager: there is no contact component; no mail opens");
     }
 
     public void GoToPrivacyPolicy()
     {
-        if (boardManager.gameData.privacyPolicyURL is { Length: > 0 } url)
+        if (Board.gameData.privacyPolicyURL is { Length: > 0 } url)
             Application.OpenUrl(url);
         else
             Log.Error("Fishing_GameManager: the tuning record has no privacy page address");
@@ -238,15 +241,16 @@ public partial class Fishing_GameManager
     /// <summary>Every gallery picture and every fish actor, in one frame; then the game begins and the logo fades.</summary>
     private void GenerateFish()
     {
-        var data = boardManager.gameData;
+        var board = Board;
+        var data = board.gameData;
         int rarities = data.fishGenerationValues.Length;
-        int n = boardManager.GetTotalFishTypes();
+        int n = board.GetTotalFishTypes();
         for (int t = 0; t < n; t++)
         {
             int r = t % rarities;
             Log.Debug("SetFishIconData({0}, {1})", t, r);
             if (fishTextures[t] is { } texture)
-                boardManager.fishGalleryUI?.SetFishIconData(t, r, texture);
+                board.fishGalleryUI?.SetFishIconData(t, r, texture);
         }
 
         if (rarities > 0)
@@ -254,12 +258,12 @@ public partial class Fishing_GameManager
             bool advanced;
             do
             {
-                int type = boardManager.currentFishType, actors = boardManager.currentFishTotal;
-                boardManager.GenerateFishes();
+                int type = board.currentFishType, actors = board.currentFishTotal;
+                board.GenerateFishes();
                 // A generator that makes nothing more would hold the loading screen forever.
-                advanced = boardManager.currentFishType != type || boardManager.currentFishTotal != actors;
+                advanced = board.currentFishType != type || board.currentFishTotal != actors;
             }
-            while (advanced && boardManager.currentFishType / rarities < data.totalFishSections);
+            while (advanced && board.currentFishType / rarities < data.totalFishSections);
         }
 
         SetGameState(GameState.InGame);

@@ -59,7 +59,7 @@ public sealed class GameSession : IDisposable
 
     public Fishing_GameManager Game => Fishing_GameManager.Instance!;
 
-    public Fishing_BoardManager Board => Game.boardManager;
+    public Fishing_BoardManager Board => Game.boardManager!;
 
     public BoardState State => Board.boardState;
 
@@ -108,7 +108,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Whether loading is over: the board ready to play and the loading screen gone.</summary>
     public bool IsReady =>
         Fishing_GameManager.Instance is { gameState: GameState.InGame } game
-        && game.boardManager.boardState == BoardState.ReadyToPlay
+        && game.boardManager!.boardState == BoardState.ReadyToPlay
         && !game.loadingUI!.ActiveInHierarchy;
 
     /// <summary>Steps until loading is over and returns the frames it took.</summary>

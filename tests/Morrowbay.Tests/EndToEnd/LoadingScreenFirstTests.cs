@@ -36,7 +36,7 @@ public sealed class LoadingScreenFirstTests : IDisposable
         var game = Fishing_GameManager.Existing!;
         _host.StepUntil(() => game.gameState == Fishing_GameManager.GameState.InGame && game.loadingUI is { ActiveInHierarchy: false }, maxFrames: 600);
 
-        Assert.Equal(Fishing_BoardManager.BoardState.ReadyToPlay, game.boardManager.boardState);
+        Assert.Equal(Fishing_BoardManager.BoardState.ReadyToPlay, game.boardManager!.boardState);
         Assert.Empty(errors.Lines);
     }
 
