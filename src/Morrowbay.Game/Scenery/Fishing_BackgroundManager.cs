@@ -166,8 +166,7 @@ public partial class Fishing_BackgroundManager : Component
     public void SetWaterColor(Color newColor)
     {
         currentWaterColor = newColor;
-        if (boardManager.MainCamera is { } camera)
-            camera.BackgroundColor = newColor;
+        boardManager.MainCamera.BackgroundColor = newColor;
     }
 
     /// <summary>The surface colour, the ramp's first (with its own alpha).</summary>

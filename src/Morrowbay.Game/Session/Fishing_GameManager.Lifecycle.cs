@@ -96,7 +96,7 @@ public partial class Fishing_GameManager
         if (boardManager is null)
             return;
         if (LocalizationManager.Instance is { } localization)
-            localization.localizationData = boardManager.gameData?.localizationData;
+            localization.localizationData = boardManager.gameData.localizationData;
         else
             Log.Error("Fishing_GameManager: there is no localization manager; texts stay as the scene set them");
     }
@@ -117,7 +117,7 @@ public partial class Fishing_GameManager
         }
 
         SetGameState(GameState.Loading);
-        float version = boardManager?.gameData?.versionData?.version ?? 0f;
+        float version = boardManager.gameData.versionData?.version ?? 0f;
         if (versionText is not null)
             versionText.Text = string.Format(CultureInfo.CurrentCulture, "v{0}", version.ToString("n2", CultureInfo.CurrentCulture));
     }
