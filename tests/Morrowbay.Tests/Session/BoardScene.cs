@@ -175,7 +175,7 @@ public sealed class BoardScene : IDisposable
     {
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         var rig = BoardRig.Build(GameData, camera, (new GameObject("World"), new GameObject("Panels"), new GameObject("Fishes")),
-            () => Fishing_GameManager.Instance!, withOptions: false, awake: true);
+            () => Fishing_GameManager.Instance!, awake: true);
         Board = rig.Board;
         Buttons = rig.Menu.Buttons;
         Money = rig.Menu.Money;

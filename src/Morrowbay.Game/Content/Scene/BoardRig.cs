@@ -53,10 +53,10 @@ internal sealed class BoardRig
 
     /// <param name="containers">The world's containers that move with depth and the parent of the fish.</param>
     /// <param name="game">The game manager, as the menu buttons find it when clicked.</param>
-    /// <param name="withOptions">Whether the options menu is built.</param>
+    /// <param name="options">Builds the options menu on the popup canvas for the board; without it there is none.</param>
     /// <param name="awake">Whether the board wakes at once; the game's board waits for the game manager.</param>
     public static BoardRig Build(Fishing_GameData gameData, Camera camera, (GameObject World, GameObject Panels, GameObject Fishes) containers,
-        Func<Fishing_GameManager> game, bool withOptions = true, bool awake = false)
+        Func<Fishing_GameManager> game, Func<Transform, Func<Fishing_BoardManager>, Fishing_OptionsMenu>? options = null, bool awake = false)
     {
         Fishing_BoardManager? board = null;
         Fishing_BoardManager Board() => board ?? throw new InvalidOperationException("the board is used before it is built");
@@ -68,7 +68,7 @@ internal sealed class BoardRig
         menu.Build(ui.Transform, Board, game);
 
         var popups = Canvas("Popup Canvas", 20);
-        var options = withOptions ? MenuPanels.Options(popups.Transform, Board, game) : null;
+        var optionsMenu = options?.Invoke(popups.Transform, Board);
         var rateUs = ClaimPopups.RateUs(popups.Transform, Board);
         var claim = ClaimPopups.Popup(popups.Transform, "Claim Popup", "GREAT CATCH!", "Your catch is worth", m => Board().ClaimSessionMoney(m));
         var offline = ClaimPopups.Popup(popups.Transform, "Offline Popup", "WELCOME BACK!", "While you were away you earned", m => Board().ClaimOfflineMoney(m));
@@ -95,15 +95,15 @@ internal sealed class BoardRig
             topUIContainer = menu.TopBar,
             bottomUIContainer = menu.BottomBar,
             offlineUI = offline,
-            optionsMenuUI = options,
+            optionsMenuUI = optionsMenu,
             rateUsUI = rateUs,
             gameObjects = containers.World,
             gamePanels = containers.Panels,
         });
         claim.boardManager = board;
         offline.boardManager = board;
-        if (options is not null)
-            options.boardManager = board;
-        return new BoardRig(board, menu, trip, ui, popups, claim, offline, rateUs, options);
+        if (optionsMenu is not null)
+            optionsMenu.boardManager = board;
+        return new BoardRig(board, menu, trip, ui, popups, claim, offline, rateUs, optionsMenu);
     }
 }

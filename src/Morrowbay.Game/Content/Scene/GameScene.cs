@@ -70,7 +70,8 @@ public static class GameScene
         ServicesRig.Build(settings);
 
         Fishing_GameManager? game = null;
-        var rig = BoardRig.Build(gameData, camera, WorldRig.Containers(), () => game ?? throw new InvalidOperationException("the game manager is used before it is built"));
+        Fishing_GameManager Game() => game ?? throw new InvalidOperationException("the game manager is used before it is built");
+        var rig = BoardRig.Build(gameData, camera, WorldRig.Containers(), Game, options: (canvas, board) => MenuPanels.Options(canvas, board, Game));
         var board = rig.Board;
         // The hook measures the rod tip in its start, so it wakes with the board, after the boat exists.
         board.hook = WorldRig.Hook(board, camera, rig.Ui.Transform, board.Transform);
