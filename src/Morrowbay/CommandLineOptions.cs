@@ -9,6 +9,9 @@ public sealed record CommandLineOptions
     /// <summary>Frames a headless run makes when no --frames is given (ten seconds at 60 per second).</summary>
     public const int DefaultHeadlessFrames = 600;
 
+    /// <summary>One frame at 60 a second: a headless run's fixed step, and a window's first frame.</summary>
+    public const double NominalFrameSeconds = 1.0 / 60.0;
+
     public const int MinimumSide = 100;
     public const int MaximumSide = 8192;
 
@@ -98,7 +101,7 @@ public sealed record CommandLineOptions
     public int? EffectiveFrames => Frames ?? (Headless ? DefaultHeadlessFrames : null);
 
     /// <summary>The fixed delta this run uses: the asked one, 1/60 headless, null (the clock) in a window.</summary>
-    public double? EffectiveDelta => FixedDelta ?? (Headless ? 1.0 / 60.0 : null);
+    public double? EffectiveDelta => FixedDelta ?? (Headless ? NominalFrameSeconds : null);
 
     /// <summary>Reads the arguments; a bad one throws <see cref="CommandLineException"/> with a one-line message naming it.</summary>
     public static CommandLineOptions Parse(IReadOnlyList<string> args)

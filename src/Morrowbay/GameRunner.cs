@@ -58,7 +58,7 @@ public sealed class GameRunner
                     break;
                 long start = Stopwatch.GetTimestamp();
                 // The first frame has no previous one to measure from; it counts as a nominal frame.
-                double delta = fixedDelta ?? (frames == 0 ? 1.0 / 60.0 : Stopwatch.GetElapsedTime(previous, start).TotalSeconds);
+                double delta = fixedDelta ?? (frames == 0 ? CommandLineOptions.NominalFrameSeconds : Stopwatch.GetElapsedTime(previous, start).TotalSeconds);
                 previous = start;
                 host.RunFrame(delta);
                 frameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
