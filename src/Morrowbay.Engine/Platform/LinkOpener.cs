@@ -6,7 +6,8 @@ namespace Morrowbay.Engine.Platform;
 /// Opens web, mail and store links with the system's opener ("xdg-open", "open" on macOS, the
 /// explorer on Windows), started directly with the address as its one argument: never through a
 /// shell, so nothing in an address is ever run. Only absolute http, https and mailto addresses are
-/// opened; anything else is refused with one error line.
+/// opened; anything else is refused with one error line. Headless, nothing is started: the link is
+/// only logged.
 /// </summary>
 public static class LinkOpener
 {
@@ -25,6 +26,12 @@ public static class LinkOpener
         if (Override is { } handler)
         {
             handler(address);
+            return true;
+        }
+
+        if (EngineHost.HasCurrent && EngineHost.Current.Backend.IsHeadless)
+        {
+            Log.Info("Headless: the link {0} is logged, not opened", address);
             return true;
         }
 

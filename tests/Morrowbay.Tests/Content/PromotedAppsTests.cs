@@ -73,6 +73,7 @@ public sealed class PromotedAppsTests
         { "\"clipSeconds\": 18,", "", "\"apps[0].clipSeconds\" is missing" },
         { "\"clipSeconds\": 18", "\"clipSeconds\": 18, \"clipSeconds\": 19", "appears more than once" },
         { "https://play.example/reef", "http://play.example/reef", "\"apps[0].androidUrl\" must be an absolute https link" },
+        { "https://click.example/reef/ios", "http://192.168.1.2/reef/ios", "\"apps[0].appleTrackingUrl\" must be an absolute https link" },
         { "https://apps.example/reef", "javascript:alert(1)", "\"apps[0].appleUrl\" must be an absolute https link" },
         { "https://click.example/reef/android", "https://click.example/reef/android?id=7", "\"apps[0].androidTrackingUrl\" must not carry a query" },
         { "\"#2EC4B6\"", "\"teal\"", "\"apps[0].colors.secondary\" must be a colour" },

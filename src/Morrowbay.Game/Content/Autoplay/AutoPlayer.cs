@@ -11,8 +11,8 @@ namespace Morrowbay.Game.Content.Autoplay;
 /// The built-in player. It looks at what the screen shows and plays with the pointer as a person
 /// does: it taps where buttons are drawn and drags the hook sideways toward the nearest fish below
 /// it. It starts trips, takes the ×2/×3 offer when a video can be watched (×1 when no reward comes),
-/// buys the cheapest upgrade it can afford, says "later" to the rate-us panel and leaves any other
-/// menu with its close or back button. It counts frames, never the clock, so a run with a fixed
+/// buys the cheapest upgrade it can afford, says "later" to the rate-us panel, now and then looks at
+/// the options menu or the gallery for a while, and leaves any other menu with its close or back button. It counts frames, never the clock, so a run with a fixed
 /// frame delta plays the same every time.
 /// </summary>
 public sealed class AutoPlayer : IInputSource
@@ -38,6 +38,8 @@ public sealed class AutoPlayer : IInputSource
 
     /// <summary>Where each fish was drawn in the last frame of steering, to tell how it moves.</summary>
     private Dictionary<Fishing_Fish, Vector2> _lastSeen = new();
+
+    private readonly MenuVisits _menuVisits = new();
 
     /// <summary>Taps made so far.</summary>
     public int Taps { get; private set; }
@@ -81,20 +83,27 @@ public sealed class AutoPlayer : IInputSource
     {
         if (board.boardState is not (BoardState.Claim or BoardState.Offline))
             _offerTakenOn = null;
+        bool lingering = _menuVisits.Lingering(board.boardState, _frame);
         switch (board.boardState)
         {
             case BoardState.ReadyToPlay:
-                return CheapestAffordableUpgrade(board) ?? Shown(board.tapToFish.Transform.Find("Tap Area")?.GameObject);
+                return CheapestAffordableUpgrade(board) ?? StartTrip(host, board);
             case BoardState.Claim:
                 return ClaimChoice(board.claimPopup);
             case BoardState.Offline:
                 return ClaimChoice(board.offlineUI);
+            case BoardState.Gallery or BoardState.Options when lingering:
+                return null;
             case BoardState.RateUs or BoardState.Gallery or BoardState.Options:
                 return LeaveButton(host);
             default:
                 return null;
         }
     }
+
+    /// <summary>The tap area that starts a trip, or now and then a menu to look at instead.</summary>
+    private Vector2? StartTrip(EngineHost host, Fishing_BoardManager board) =>
+        Shown(board.tapToFish.Transform.Find("Tap Area")?.GameObject) is { } tap ? _menuVisits.Instead(host) ?? tap : null;
 
     /// <summary>The ×2 or ×3 offer while a video can be watched; ×1 when it cannot or no reward came in time.</summary>
     private Vector2? ClaimChoice(Fishing_ClaimMoneyManager popup)

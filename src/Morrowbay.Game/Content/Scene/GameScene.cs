@@ -5,6 +5,7 @@ using Morrowbay.Engine.Rendering;
 using Morrowbay.Engine.UI;
 using Morrowbay.Game.Content.Audio;
 using Morrowbay.Game.Content.Fish;
+using Morrowbay.Game.Content.Promotions;
 using Morrowbay.Game.Content.Ui;
 using Morrowbay.Game.Content.World;
 using Morrowbay.Game.Core;
@@ -53,7 +54,7 @@ public static class GameScene
         menu.Build(ui.Transform, () => board, () => game);
 
         var popups = Canvas("Popup Canvas", 20);
-        var options = MenuPanels.Options(popups.Transform, () => board, () => game);
+        var options = MenuPanels.Options(popups.Transform, () => board, () => game, PromotedApps.LoadForGame());
         var rateUs = ClaimPopups.RateUs(popups.Transform, () => board);
         var claim = ClaimPopups.Popup(popups.Transform, "Claim Popup", "GREAT CATCH!", "Your catch is worth", m => board.ClaimSessionMoney(m));
         var offline = ClaimPopups.Popup(popups.Transform, "Offline Popup", "WELCOME BACK!", "While you were away you earned", m => board.ClaimOfflineMoney(m));
