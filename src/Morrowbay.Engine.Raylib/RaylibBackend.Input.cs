@@ -17,6 +17,9 @@ public sealed partial class RaylibBackend
         (Key.Right, KeyboardKey.Right, KeyboardKey.Null),
         (Key.Up, KeyboardKey.Up, KeyboardKey.Null),
         (Key.Down, KeyboardKey.Down, KeyboardKey.Null),
+        (Key.F3, KeyboardKey.F3, KeyboardKey.Null),
+        (Key.F12, KeyboardKey.F12, KeyboardKey.Null),
+        (Key.M, KeyboardKey.M, KeyboardKey.Null),
     };
 
     public void SampleInput(InputState input)

@@ -95,6 +95,9 @@ public static class GameScene
         offline.boardManager = board;
         options.boardManager = board;
 
+        DesktopKeys.Build(options);
+        ScreenFit.Dress(host.Scene);
+
         var notices = Canvas("Notice Canvas", 110);
         ScreenToast.Build(notices.Transform, new Vector2(0, -260), 940, 40);
 
