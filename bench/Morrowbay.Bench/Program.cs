@@ -14,7 +14,8 @@ namespace Morrowbay.Bench;
 ///        Morrowbay.Bench fish       for the fish pictures (<see cref="FishGenerationBenchmark"/>);
 ///        Morrowbay.Bench window [FRAMES]   for the frame cost in a window while the hook collects,
 ///        against raylib drawing the same frame directly (<see cref="WindowBenchmark"/>; default
-///        2000; needs a display, e.g. xvfb-run -a).
+///        2000; needs a display, e.g. xvfb-run -a);
+///        Morrowbay.Bench clips      for the promoted apps' clips (<see cref="ClipBenchmark"/>).
 /// </summary>
 public static class Program
 {
@@ -26,6 +27,8 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "fish")
             return FishGenerationBenchmark.Run();
+        if (args.Length > 0 && args[0] == "clips")
+            return ClipBenchmark.Run();
         if (args.Length > 0 && args[0] == "window")
             return ParseFrames(args.Skip(1).ToArray()) is { } windowFrames ? WindowBenchmark.Run(windowFrames) : 2;
 

@@ -39,6 +39,8 @@ public sealed class PromotedAppsTests
             foreach (string link in new[] { app.AndroidUrl, app.AppleUrl, app.AndroidTrackingUrl, app.AppleTrackingUrl })
                 Assert.StartsWith("https://", link);
 
+            app.Clip.BeginPreparing();
+            Assert.True(SpinWait.SpinUntil(() => app.Clip.IsReady, TimeSpan.FromSeconds(30)), $"the clip of {app.Name} is not painted");
             var early = new Texture2D(app.Clip.Width, app.Clip.Height);
             var later = new Texture2D(app.Clip.Width, app.Clip.Height);
             app.Clip.RenderFrame(4f, early);

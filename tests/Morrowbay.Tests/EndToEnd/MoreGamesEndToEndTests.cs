@@ -48,6 +48,10 @@ public sealed class MoreGamesEndToEndTests : IDisposable
         var video = session.Host.Scene.Find(Video)!;
         var houseAd = video.GetComponent<HouseAd>()!;
         var player = video.GetComponent<VideoPlayer>()!;
+        // The clip's pieces are painted on a worker thread; the test waits for them rather than guess
+        // frames. A clip not ready when the panel opens gets its one second before it is played.
+        Assert.True(SpinWait.SpinUntil(() => player.Clip!.IsReady, TimeSpan.FromSeconds(30)));
+        session.Host.Step(62);
         int drawn = player.FramesDrawn;
         session.Host.Step(30);
 
