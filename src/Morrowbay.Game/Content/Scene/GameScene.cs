@@ -39,7 +39,7 @@ public static class GameScene
         DressGameData(gameData);
         double assetsMs = clock.Elapsed.TotalMilliseconds - tuningMs;
 
-        var camera = MainCamera();
+        var camera = MainCamera(host);
         ServicesRig.Build(settings);
 
         Fishing_BoardManager board = null!;
@@ -117,14 +117,15 @@ public static class GameScene
         data.versionData ??= new CommonVersionData();
     }
 
-    /// <summary>One world unit per logical pixel, centred on the world origin; it does not see the fish maker.</summary>
-    private static Camera MainCamera()
+    /// <summary>The world as <see cref="ReferenceScreen"/> fits it to the screen; it does not see the fish maker.</summary>
+    private static Camera MainCamera(EngineHost host)
     {
         var go = new GameObject("Main Camera") { Tag = "MainCamera" };
         go.Transform.LocalPosition = new Vector3(0, 0, -10);
         var camera = go.AddComponent<Camera>();
         camera.CullingMask = ~(1 << FishTemplate.Layer);
         camera.BackgroundColor = GameArt.Sea;
+        ReferenceScreen.Fit(camera, host.ScreenWidth, host.ScreenHeight);
         return camera;
     }
 

@@ -19,6 +19,8 @@ internal static class WorldRig
 {
     public const float WaterLine = 250f;
 
+    private static readonly Vector2 WaterLineScale = new(4.1f, 1.6f);
+
     /// <summary>The tuning record's art: boat, fish templates, background pictures, the gallery entry.</summary>
     public static void DressGameData(Fishing_GameData data)
     {
@@ -37,11 +39,15 @@ internal static class WorldRig
     {
         var world = Child("Game Objects", null);
         var panels = Child("Game Panels", null);
-        Sprite("Sky", world.Transform, GameArt.Sky, new Vector3(0, WaterLine - 10, 0), -30, new Vector2(17.5f, 3.4f));
+        // Wide enough for the widest view (a square screen shows 1920 units across) with room to spare.
+        Sprite("Sky", world.Transform, GameArt.Sky, new Vector3(0, WaterLine - 10, 0), -30, new Vector2(40f, 3.4f));
         Sprite("Sun", world.Transform, GameArt.SunDisc, new Vector3(330, 640, 0), -29);
         Sprite("Cloud", world.Transform, GameArt.Cloud, new Vector3(-300, 560, 0), -28);
         Sprite("Small Cloud", world.Transform, GameArt.Cloud, new Vector3(220, 430, 0), -28, new Vector2(0.6f), Color.White.WithAlpha(0.9f));
-        Sprite("Water Line", world.Transform, GameArt.SurfaceWaves, new Vector3(0, WaterLine, 0), -27, new Vector2(4.1f, 1.6f));
+        // The wave strip repeats seamlessly: three copies span the widest view.
+        float strip = GameArt.SurfaceWaves.Size.X * WaterLineScale.X;
+        for (int i = -1; i <= 1; i++)
+            Sprite(i == 0 ? "Water Line" : "Water Line " + (i < 0 ? "Left" : "Right"), world.Transform, GameArt.SurfaceWaves, new Vector3(i * strip, WaterLine, 0), -27, WaterLineScale);
         var fishes = Child("Fishes", world.Transform);
         return (world, panels, fishes);
     }
