@@ -159,6 +159,7 @@ public static partial class WorldContent
             hookPrefab = art.GetComponent<Fishing_HookPrefab>(),
             fishingLineColor = new Color(0.96f, 0.97f, 1f, 0.9f),
             specialText = text,
+            edgeMargin = WorldArt.Hook.Size.X / 2f,
             particleSystem = burst,
         });
     }
