@@ -89,6 +89,20 @@ public sealed partial class RaylibBackend
         ApplyFrameRate(host);
     }
 
+    private string? _clipboardText;
+
+    /// <summary>Goes to the system clipboard while the window is open; remembered either way.</summary>
+    public string? ClipboardText
+    {
+        get => _clipboardText;
+        set
+        {
+            _clipboardText = value;
+            if (_windowOpen && value is not null)
+                RL.SetClipboardText(value);
+        }
+    }
+
     private void SetFullScreen(bool on)
     {
         if (on == _fullScreen)

@@ -89,7 +89,8 @@ public sealed class EngineHost : IDisposable
     /// <item>pending starts run;</item>
     /// <item>the physics step moves bodies and reports new trigger contacts;</item>
     /// <item>updates;</item>
-    /// <item>step sequences resume (frame waits, timed waits, web requests);</item>
+    /// <item>step sequences resume (frame waits, timed waits, web requests), and links that no opener
+    /// could open are reported;</item>
     /// <item>animations and particles advance, animations raise their end events;</item>
     /// <item>late updates;</item>
     /// <item>the frame is drawn;</item>
@@ -126,6 +127,7 @@ public sealed class EngineHost : IDisposable
         Scene.RunUpdates();
 
         Coroutines.ResumeFrame();
+        LinkOpener.DeliverFailures();
 
         Animation.Advance(this, TimeState.DeltaTime, TimeState.UnscaledDeltaTime);
 

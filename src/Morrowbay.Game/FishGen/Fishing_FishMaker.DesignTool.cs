@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Morrowbay.Engine;
+using Morrowbay.Game.Util;
 using Morrowbay.Engine.Platform;
 using TarnwickCore;
 
@@ -125,7 +126,7 @@ public partial class Fishing_FishMaker
             Log.Error("Cannot write the fish list file: {0}", e.Message);
         }
 
-        Application.OpenUrl("mailto:" + fishListRecipient + "?subject=" + MyEscapeURL("Fish list") + "&body=" + MyEscapeURL(body));
+        ExternalLink.Open("mailto:" + fishListRecipient + "?subject=" + MyEscapeURL("Fish list") + "&body=" + MyEscapeURL(body));
     }
 
     /// <summary>The list as an array initialiser: "string[] fishStrings = {", the quoted entries, "};".</summary>

@@ -114,7 +114,8 @@ public static class GameScene
         {
             textData = [new LocalizationTextData { key = "bonus", value = "BONUS", color = GameArt.Plum, font = "Round Bold", fontSize = 30 }],
         };
-        data.versionData ??= new CommonVersionData();
+        // The app's version string is the one version of the game; the loading screen shows it too.
+        data.versionData = CommonVersionData.FromAppVersion(Application.Version) ?? data.versionData ?? new CommonVersionData();
     }
 
     /// <summary>The world as <see cref="ReferenceScreen"/> fits it to the screen; it does not see the fish maker.</summary>
