@@ -91,6 +91,12 @@ internal sealed partial class SceneRenderer
         // The fill keeps the left (or bottom) share of the sprite's pixels.
         float sw = image.FillDirection == FillDirection.Horizontal ? r.Width * fill : r.Width;
         float sh = image.FillDirection == FillDirection.Vertical ? r.Height * fill : r.Height;
+        // A mirrored image (negative scale) shows its picture flipped; a negative source side flips it.
+        var mirror = image.Transform.LossyScale;
+        if (mirror.X < 0)
+            sw = -sw;
+        if (mirror.Y < 0)
+            sh = -sh;
         _draw.Texture(gpu, new Rectangle(r.X, r.Y, sw, -sh), dest, Vector2.Zero, 0, ToRl(color));
     }
 

@@ -43,6 +43,8 @@ public partial class Fishing_FishMaker
         if (fishStrings.Count > 0)
         {
             fishStrings.RemoveAt(fishStrings.Count - 1);
+            // The position follows the entry now shown (the new last one), so it never points past the list.
+            SetCurrentFishIndex(fishStrings.Count - 1);
             if (fishStrings.Count > 0)
             {
                 string last = fishStrings[^1];
