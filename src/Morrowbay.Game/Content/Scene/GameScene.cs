@@ -57,6 +57,7 @@ public static class GameScene
         var rateUs = ClaimPopups.RateUs(popups.Transform, () => board);
         var claim = ClaimPopups.Popup(popups.Transform, "Claim Popup", "GREAT CATCH!", "Your catch is worth", m => board.ClaimSessionMoney(m));
         var offline = ClaimPopups.Popup(popups.Transform, "Offline Popup", "WELCOME BACK!", "While you were away you earned", m => board.ClaimOfflineMoney(m));
+        var quit = QuitPopup.Build(popups.Transform, menu);
 
         var boardObject = new GameObject("Board");
         boardObject.SetActive(false);
@@ -93,6 +94,7 @@ public static class GameScene
         claim.boardManager = board;
         offline.boardManager = board;
         options.boardManager = board;
+        quit.board = board;
 
         var notices = Canvas("Notice Canvas", 110);
         ScreenToast.Build(notices.Transform, new Vector2(0, -260), 940, 40);

@@ -29,6 +29,9 @@ internal sealed class MainMenuLayout
 
     public GameObject TapToFish { get; private set; } = null!;
 
+    /// <summary>The open sea's tap area that starts a trip.</summary>
+    public Button TapArea { get; private set; } = null!;
+
     public GameObject[] GallerySymbols { get; private set; } = [];
 
     public Fishing_GameplayButton[] Buttons { get; private set; } = [];
@@ -60,7 +63,8 @@ internal sealed class MainMenuLayout
         // The open sea between the top bar and the upgrades, however tall or wide the screen is.
         var area = Band("Tap Area", TapToFish.Transform, fromTop: 250, fromBottom: 530);
         area.AddComponent<UiImage>().Color = Color.Clear;
-        area.AddComponent<Button>().Clicked += () => board().StartFishing();
+        TapArea = area.AddComponent<Button>();
+        TapArea.Clicked += () => board().StartFishing();
         // The prompt keeps its place under the boat, which hangs from the screen's top edge.
         var prompt = Text("Tap To Fish Prompt", TapToFish.Transform, Top, new Vector2(0, -1060), new Vector2(900, 140), "TAP TO FISH", 96, Color.White);
         prompt.RaycastTarget = false;
