@@ -209,6 +209,7 @@ public sealed partial class Fishing_BoardManager
         currentDepth = 0;
         SetBoardState(BoardState.GoingDown);
         currentFish = 0;
+        tripCatch.Clear();
         mainMenuUI.GameObject.SetActive(false);
         inGameUI.SetActive(true);
         claimMoney.SetNumberWithExponent(0, 0);

@@ -55,7 +55,7 @@ public static class GameScene
         var popups = Canvas("Popup Canvas", 20);
         var options = MenuPanels.Options(popups.Transform, () => board, () => game);
         var rateUs = ClaimPopups.RateUs(popups.Transform, () => board);
-        var claim = ClaimPopups.Popup(popups.Transform, "Claim Popup", "GREAT CATCH!", "Your catch is worth", m => board.ClaimSessionMoney(m));
+        var claim = ClaimPopups.Popup(popups.Transform, "Claim Popup", "GREAT CATCH!", "Your catch is worth", m => board.ClaimSessionMoney(m), showCatch: true);
         var offline = ClaimPopups.Popup(popups.Transform, "Offline Popup", "WELCOME BACK!", "While you were away you earned", m => board.ClaimOfflineMoney(m));
         var quit = QuitPopup.Build(popups.Transform, menu);
 
@@ -92,6 +92,7 @@ public static class GameScene
         board.backgroundManager = WorldRig.Background(board, boardObject.Transform);
         board.fishGalleryUI = WorldContent.CreateGalleryPanel(popups.Transform, board);
         claim.boardManager = board;
+        claim.GetComponentInChildren<Fishing_CatchRow>(includeInactive: true)!.boardManager = board;
         offline.boardManager = board;
         options.boardManager = board;
         quit.board = board;

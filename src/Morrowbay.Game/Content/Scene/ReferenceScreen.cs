@@ -21,6 +21,9 @@ public static class ReferenceScreen
     /// <summary>Screen pixels per reference unit on a screen of this size.</summary>
     public static float Scale(int screenWidth, int screenHeight) => MathF.Min(screenWidth / Width, screenHeight / Height);
 
+    /// <summary>World units across the screen (the reference's 1080, or more on a wider screen).</summary>
+    public static float ViewWidth(int screenWidth, int screenHeight) => screenWidth / Scale(screenWidth, screenHeight);
+
     /// <summary>Makes the canvas's units reference units.</summary>
     public static Canvas Fit(Canvas canvas)
     {

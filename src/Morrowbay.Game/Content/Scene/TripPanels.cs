@@ -44,6 +44,9 @@ internal sealed class TripPanels
         CountingPerFish = Text("Counting Per Fish", Counting.Transform, Top, new Vector2(0, -370), new Vector2(900, 80), "", 56, Color.White);
 
         CountedFishParent = SceneNodes.Child("Counted Fish", null);
+        // Two lanes, half the bay each, wide enough for "$123.4K GOLDEN": a full hook's values rise
+        // side by side instead of in one pile.
+        CountedFishParent.AddComponent(new CountedFishLanes { lanes = [new Vector2(-270, 0), new Vector2(270, 0)] });
     }
 
     /// <summary>

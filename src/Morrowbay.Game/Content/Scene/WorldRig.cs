@@ -59,11 +59,17 @@ internal static class WorldRig
     /// <summary>The depth background: a ring of tiles under a container that stays on the screen.</summary>
     public static Fishing_BackgroundManager Background(Fishing_BoardManager board, Transform parent)
     {
+        var host = EngineHost.Current;
+        float scale = ReferenceScreen.Scale(host.ScreenWidth, host.ScreenHeight);
+        float viewHeight = host.ScreenHeight / scale;
+        // The ring is centred on the view and has a tile more than the view's height needs, so some
+        // tile always covers each edge: four on a 9:16 screen, five on a 9:21 one.
         var ring = Child("Background Tiles", null);
+        ring.Transform.LocalPosition = new Vector3(0, ReferenceScreen.Height / 2f - viewHeight / 2f, 0);
         return Child("Background Manager", parent).AddComponent(new Fishing_BackgroundManager
         {
-            backgroundTilePrefab = WorldContent.CreateBackgroundTilePrefab(),
-            numBackgroundTiles = 4,
+            backgroundTilePrefab = WorldContent.CreateBackgroundTilePrefab(ReferenceScreen.ViewWidth(host.ScreenWidth, host.ScreenHeight), board.gameData.rocks),
+            numBackgroundTiles = (int)MathF.Ceiling(viewHeight / WorldContent.TileSize) + 1,
             tileStart = WorldContent.TileStart,
             tileSize = WorldContent.TileSize,
             rockContainer = ring,
