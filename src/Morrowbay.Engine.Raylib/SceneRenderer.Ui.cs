@@ -36,7 +36,7 @@ internal sealed partial class SceneRenderer
                 scissor = clip;
             }
 
-            DrawWidget(entry.Widget, entry.Rect);
+            DrawWidget(entry.Widget, entry.Rect, entry.Canvas.ScaleFactor);
         }
 
         if (scissor is not null)
@@ -44,7 +44,7 @@ internal sealed partial class SceneRenderer
         _widgets.Clear();
     }
 
-    private void DrawWidget(Widget widget, ScreenRect rect)
+    private void DrawWidget(Widget widget, ScreenRect rect, float canvasScale)
     {
         switch (widget)
         {
@@ -55,7 +55,7 @@ internal sealed partial class SceneRenderer
                 DrawRawImage(raw, rect);
                 break;
             case Label label:
-                DrawLabel(label, rect);
+                DrawLabel(label, rect, canvasScale);
                 break;
             case Slider slider:
                 DrawSlider(slider, rect);
@@ -91,6 +91,12 @@ internal sealed partial class SceneRenderer
         // The fill keeps the left (or bottom) share of the sprite's pixels.
         float sw = image.FillDirection == FillDirection.Horizontal ? r.Width * fill : r.Width;
         float sh = image.FillDirection == FillDirection.Vertical ? r.Height * fill : r.Height;
+        // A mirrored image (negative scale) shows its picture flipped; a negative source side flips it.
+        var mirror = image.Transform.LossyScale;
+        if (mirror.X < 0)
+            sw = -sw;
+        if (mirror.Y < 0)
+            sh = -sh;
         _draw.Texture(gpu, new Rectangle(r.X, r.Y, sw, -sh), dest, Vector2.Zero, 0, ToRl(color));
     }
 
@@ -117,12 +123,13 @@ internal sealed partial class SceneRenderer
         _draw.Circle(handle, dest.Height / 2, ToRl(slider.HandleColor * tint));
     }
 
-    private void DrawLabel(Label label, ScreenRect rect)
+    /// <summary>A label's font size is in its canvas's units, like its rectangle.</summary>
+    private void DrawLabel(Label label, ScreenRect rect, float canvasScale)
     {
         if (label.Text.Length == 0)
             return;
         var font = _fonts.Get(label.Bold);
-        float size = label.FontSize * Math.Abs(label.Transform.LossyScale.Y);
+        float size = label.FontSize * Math.Abs(label.Transform.LossyScale.Y) * canvasScale;
         if (size < 1)
             return;
         var box = ToRaylib(rect);

@@ -1,4 +1,5 @@
 using Morrowbay.Engine;
+using Morrowbay.Game.Util;
 using TarnwickCore;
 
 namespace Morrowbay.Game.Session;
@@ -37,7 +38,7 @@ public sealed partial class Fishing_BoardManager
     /// <summary>Opens the game's store page, then returns to the main menu.</summary>
     public void GoToGooglePlayStoreRateUs()
     {
-        Application.OpenUrl(StorePageAddress + Application.Identifier);
+        ExternalLink.Open(StorePageAddress + Application.Identifier);
         SetBoardState(BoardState.ReadyToPlay);
     }
 

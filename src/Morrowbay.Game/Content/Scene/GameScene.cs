@@ -40,7 +40,7 @@ public static class GameScene
         DressGameData(gameData);
         double assetsMs = clock.Elapsed.TotalMilliseconds - tuningMs;
 
-        var camera = MainCamera();
+        var camera = MainCamera(host);
         ServicesRig.Build(settings);
 
         Fishing_BoardManager board = null!;
@@ -56,8 +56,9 @@ public static class GameScene
         var popups = Canvas("Popup Canvas", 20);
         var options = MenuPanels.Options(popups.Transform, () => board, () => game, PromotedApps.LoadForGame());
         var rateUs = ClaimPopups.RateUs(popups.Transform, () => board);
-        var claim = ClaimPopups.Popup(popups.Transform, "Claim Popup", "GREAT CATCH!", "Your catch is worth", m => board.ClaimSessionMoney(m));
+        var claim = ClaimPopups.Popup(popups.Transform, "Claim Popup", "GREAT CATCH!", "Your catch is worth", m => board.ClaimSessionMoney(m), showCatch: true);
         var offline = ClaimPopups.Popup(popups.Transform, "Offline Popup", "WELCOME BACK!", "While you were away you earned", m => board.ClaimOfflineMoney(m));
+        var quit = QuitPopup.Build(popups.Transform, menu);
 
         var boardObject = new GameObject("Board");
         boardObject.SetActive(false);
@@ -92,8 +93,10 @@ public static class GameScene
         board.backgroundManager = WorldRig.Background(board, boardObject.Transform);
         board.fishGalleryUI = WorldContent.CreateGalleryPanel(popups.Transform, board);
         claim.boardManager = board;
+        claim.GetComponentInChildren<Fishing_CatchRow>(includeInactive: true)!.boardManager = board;
         offline.boardManager = board;
         options.boardManager = board;
+        quit.board = board;
 
         DesktopKeys.Build(options);
         ScreenFit.Dress(host.Scene);
@@ -118,17 +121,19 @@ public static class GameScene
         {
             textData = [new LocalizationTextData { key = "bonus", value = "BONUS", color = GameArt.Plum, font = "Round Bold", fontSize = 30 }],
         };
-        data.versionData ??= new CommonVersionData();
+        // The app's version string is the one version of the game; the loading screen shows it too.
+        data.versionData = CommonVersionData.FromAppVersion(Application.Version) ?? data.versionData ?? new CommonVersionData();
     }
 
-    /// <summary>One world unit per logical pixel, centred on the world origin; it does not see the fish maker.</summary>
-    private static Camera MainCamera()
+    /// <summary>The world as <see cref="ReferenceScreen"/> fits it to the screen; it does not see the fish maker.</summary>
+    private static Camera MainCamera(EngineHost host)
     {
         var go = new GameObject("Main Camera") { Tag = "MainCamera" };
         go.Transform.LocalPosition = new Vector3(0, 0, -10);
         var camera = go.AddComponent<Camera>();
         camera.CullingMask = ~(1 << FishTemplate.Layer);
         camera.BackgroundColor = GameArt.Sea;
+        ReferenceScreen.Fit(camera, host.ScreenWidth, host.ScreenHeight);
         return camera;
     }
 
