@@ -5,8 +5,8 @@ using Morrowbay.Game.Util;
 namespace Morrowbay.Game.Content.Scene;
 
 /// <summary>
-/// Fits the interface to the phone's shape: the elements along the top move down clear of a notch
-/// on a tall screen, and the popup panels shrink a little on a wide one.
+/// Fits the interface to the phone's shape: the elements along the top (and the sun just under
+/// them) move down clear of a notch on a tall screen, and the popup panels shrink a little on a wide one.
 /// </summary>
 internal static class ScreenFit
 {
@@ -18,6 +18,8 @@ internal static class ScreenFit
         "Game Canvas/Main Menu/Options Button",
         "Game Canvas/Main Menu/No Ads Button",
         "Game Canvas/In Game/Fish Counter",
+        // The sun hangs just under the top bar; it moves down with it, out from behind.
+        "Game Objects/Sun",
     ];
 
     public static readonly string[] Panels =
