@@ -6,7 +6,8 @@ namespace Morrowbay.Game.Content.Scene;
 
 /// <summary>
 /// Fits the interface to the phone's shape: the elements along the top (and the sun just under
-/// them) move down clear of a notch on a tall screen, and the popup panels shrink a little on a wide one.
+/// them) move down clear of a notch on a tall screen, and the popup panels shrink a little on a wide
+/// one. The gallery keeps its size: its backdrop is the whole screen's, and its cards stay readable.
 /// </summary>
 internal static class ScreenFit
 {
@@ -28,7 +29,6 @@ internal static class ScreenFit
         "Popup Canvas/Rate Us/Panel",
         "Popup Canvas/Claim Popup/Panel",
         "Popup Canvas/Offline Popup/Panel",
-        "Popup Canvas/Fish Gallery",
     ];
 
     public static void Dress(Morrowbay.Engine.Scene scene)
