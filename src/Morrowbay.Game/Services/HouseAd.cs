@@ -58,6 +58,8 @@ public sealed class HouseAd : Component
     /// <summary>UTC ticks of the latest change of app.</summary>
     public long prewTime;
 
+    private bool _delayRead;
+
     /// <summary>The UTC clock of the rotation; tests move it.</summary>
     public TimeProvider timeProvider = TimeProvider.System;
 
@@ -65,8 +67,6 @@ public sealed class HouseAd : Component
     public WebRequest? LastTrackingRequest { get; private set; }
 
     private Preferences Prefs => GameObject.Scene.Host.Prefs;
-
-    private bool _delayRead;
 
     /// <summary>The start-up step: the remote delay, and the mark that no app was picked yet.</summary>
     public override void Start()
