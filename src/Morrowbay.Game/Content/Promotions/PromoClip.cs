@@ -1,0 +1,68 @@
+using Morrowbay.Engine;
+using Morrowbay.Engine.Rendering;
+using Morrowbay.Engine.Video;
+
+namespace Morrowbay.Game.Content.Promotions;
+
+/// <summary>
+/// A promoted app's clip: its setting in motion, the app's title dropping in at the start, a
+/// pulsing "PLAY FREE" from a third of the way in, and an end card in the app's colour over the last
+/// two seconds. The pieces are painted on the first frame asked for and reused.
+/// </summary>
+internal sealed class PromoClip : VideoClip
+{
+    public const int FrameWidth = 480;
+    public const int FrameHeight = 270;
+
+    private const float TitleDrop = 0.7f;
+    private const float EndCard = 2f;
+
+    private readonly PromotionMotif _motif;
+    private readonly PromotionColors _colors;
+    private Pieces? _pieces;
+
+    public PromoClip(string appName, PromotionMotif motif, PromotionColors colors, float seconds)
+        : base(appName, seconds, FrameWidth, FrameHeight)
+    {
+        _motif = motif;
+        _colors = colors;
+    }
+
+    public override void RenderFrame(float time, Texture2D target)
+    {
+        var pieces = _pieces ??= new Pieces(
+            ClipScene.For(_motif, _colors, Width, Height),
+            ClipPaint.Title(Name, _colors, Width - 40),
+            ClipPaint.PlayButton(_colors),
+            ClipPaint.Sheet(Width, Height, ClipPaint.Darker(_colors.Primary, 0.55f)));
+        var scene = pieces.Scene;
+        TextureBlit.Copy(scene.Background, target);
+        scene.DrawMotion(time, target);
+
+        float toEnd = Length - time;
+        float card = toEnd < EndCard ? Math.Clamp((EndCard - toEnd) / 0.5f, 0, 1) : 0;
+        if (card > 0)
+            TextureBlit.Draw(pieces.Sheet, target, 0, 0, card * 0.8f);
+
+        var title = pieces.Title;
+        int titleX = (Width - title.Width) / 2;
+        float drop = Math.Clamp(time / TitleDrop, 0, 1);
+        float settle = 1 - (1 - drop) * (1 - drop) * (1 - drop);
+        int restY = Height - title.Height - 12;
+        int titleY = (int)(Height + (restY - Height) * settle);
+        int centreY = (Height - title.Height) / 2 + 30;
+        TextureBlit.Draw(title, target, titleX, (int)(titleY + (centreY - titleY) * card));
+
+        if (time >= Length / 3f)
+        {
+            var play = pieces.Play;
+            float pulse = 1 + 0.06f * MathF.Sin(time * MathF.Tau * 1.2f);
+            float appear = Math.Clamp((time - Length / 3f) / 0.4f, 0, 1);
+            int w = (int)(play.Width * pulse), h = (int)(play.Height * pulse);
+            int baseY = card > 0 ? centreY - 70 : 16;
+            TextureBlit.Draw(play, target, (Width - w) / 2, baseY + (play.Height - h) / 2, appear, pulse);
+        }
+    }
+
+    private sealed record Pieces(ClipScene Scene, Texture2D Title, Texture2D Play, Texture2D Sheet);
+}
