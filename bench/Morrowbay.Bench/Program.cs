@@ -12,6 +12,7 @@ namespace Morrowbay.Bench;
 /// up, then every frame is timed, with a tap on the open sea now and then so that a trip runs.
 /// Usage: Morrowbay.Bench [FRAMES]   (default 2000);
 ///        Morrowbay.Bench fish       for the fish pictures (<see cref="FishGenerationBenchmark"/>);
+///        Morrowbay.Bench analytics  for one analytics event's cost on the main thread (<see cref="AnalyticsBenchmark"/>);
 ///        Morrowbay.Bench window [FRAMES]   for the frame cost in a window while the hook collects,
 ///        against raylib drawing the same frame directly (<see cref="WindowBenchmark"/>; default
 ///        2000; needs a display, e.g. xvfb-run -a);
@@ -27,6 +28,8 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "fish")
             return FishGenerationBenchmark.Run();
+        if (args.Length > 0 && args[0] == "analytics")
+            return AnalyticsBenchmark.Run();
         if (args.Length > 0 && args[0] == "clips")
             return ClipBenchmark.Run();
         if (args.Length > 0 && args[0] == "window")

@@ -5,7 +5,8 @@ namespace Morrowbay.Engine.Raylib;
 /// <summary>
 /// Checks that an X display can be reached before raylib opens its window: raylib carries on after
 /// its window layer fails to start and then crashes the process, so a missing display must be
-/// caught first and reported as a plain error.
+/// caught first and reported as a plain error: the X display must answer, offer OpenGL (GLX), and
+/// the OpenGL library must be there.
 /// </summary>
 internal static unsafe class DisplayProbe
 {
@@ -26,12 +27,31 @@ internal static unsafe class DisplayProbe
             var connection = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
             if (connection == IntPtr.Zero)
                 return $"the display {display} cannot be reached";
-            ((delegate* unmanaged<IntPtr, int>)close)(connection);
-            return null;
+            try
+            {
+                // Without GLX the window layer starts but cannot make an OpenGL window, and raylib then crashes.
+                if (NativeLibrary.TryGetExport(x11, "XQueryExtension", out var query) && !HasExtension(query, connection, "GLX"))
+                    return $"the display {display} has no OpenGL (GLX) support";
+            }
+            finally
+            {
+                ((delegate* unmanaged<IntPtr, int>)close)(connection);
+            }
+
+            // Left loaded: the window needs it next, and OpenGL libraries do not take kindly to being unloaded.
+            return NativeLibrary.TryLoad("libGL.so.1", out _) ? null : "the OpenGL library (libGL.so.1) is not installed";
         }
         finally
         {
             NativeLibrary.Free(x11);
         }
+    }
+
+    private static bool HasExtension(IntPtr query, IntPtr connection, string name)
+    {
+        var ascii = System.Text.Encoding.ASCII.GetBytes(name + "\0");
+        int opcode, firstEvent, firstError;
+        fixed (byte* text = ascii)
+            return ((delegate* unmanaged<IntPtr, byte*, int*, int*, int*, int>)query)(connection, text, &opcode, &firstEvent, &firstError) != 0;
     }
 }

@@ -41,7 +41,16 @@ public sealed partial class RaylibBackend
         RaylibLog.Install();
         // Hidden until it has its size and place, so it does not jump on screen.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        RL.InitWindow(Math.Max(WindowPlacement.MinimumSide, host.ScreenWidth / 2), Math.Max(WindowPlacement.MinimumSide, host.ScreenHeight / 2), Title);
+        RaylibLog.OpeningWindow = true;
+        try
+        {
+            RL.InitWindow(Math.Max(WindowPlacement.MinimumSide, host.ScreenWidth / 2), Math.Max(WindowPlacement.MinimumSide, host.ScreenHeight / 2), Title);
+        }
+        finally
+        {
+            RaylibLog.OpeningWindow = false;
+        }
+
         if (!RL.IsWindowReady())
             throw new WindowUnavailableException("Cannot open a window (no OpenGL display?); run with --headless, or under xvfb-run");
         _windowOpen = true;

@@ -112,6 +112,7 @@ public sealed class EngineHost : IDisposable
             // In the background the game stands still, as a phone stops an app: the window only
             // shows the last picture and waits for the app to come back.
             Backend.Render(Scene);
+            Scene.FlushDestroyed();
             Log.Flush();
             return;
         }

@@ -1,9 +1,12 @@
+using System.Buffers;
+
 namespace Morrowbay.Engine;
 
 /// <summary>
 /// The loaded scene: its root objects, every live component in creation order, the per-frame call
 /// lists and the buffered structural changes (pending starts, pending destroys). Lists are never
-/// changed while they are walked: each phase walks a snapshot.
+/// changed while they are walked: each walk goes over its own snapshot, so a call made during one
+/// walk may start another (a component pausing or shutting the app down from its update).
 /// </summary>
 public sealed class Scene
 {
@@ -15,7 +18,6 @@ public sealed class Scene
     private readonly List<GameObject> _pendingDestroys = new();
     private readonly List<Component> _pendingComponentDestroys = new();
     private readonly List<Component> _constructed = new();
-    private Component[] _snapshot = new Component[64];
     private int _constructionDepth;
 
     internal Scene(EngineHost host) => Host = host;
@@ -283,37 +285,50 @@ public sealed class Scene
     /// <summary>Every live component of the scene, for app-wide notices (pause, quit).</summary>
     internal void Broadcast(ComponentCallbacks kind, Action<Component> call, string what)
     {
-        int n = Snapshot(_all);
-        for (int i = 0; i < n; i++)
+        var snapshot = Snapshot(_all, out int n);
+        try
         {
-            var c = _snapshot[i];
-            if (c.IsLive && !c.IsDestroyed && (c.Callbacks & kind) != 0)
-                Host.Invoke(c, call, what);
+            for (int i = 0; i < n; i++)
+            {
+                var c = snapshot[i];
+                if (c.IsLive && !c.IsDestroyed && (c.Callbacks & kind) != 0)
+                    Host.Invoke(c, call, what);
+            }
         }
-
-        Array.Clear(_snapshot, 0, n);
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(snapshot, clearArray: true);
+        }
     }
 
     private void RunEach(List<Component> list, Action<Component> call, string what)
     {
-        int n = Snapshot(list);
-        for (int i = 0; i < n; i++)
+        var snapshot = Snapshot(list, out int n);
+        try
         {
-            var c = _snapshot[i];
-            if (c.IsLive && c.IsStarted && !c.IsDestroyed)
-                Host.Invoke(c, call, what);
+            for (int i = 0; i < n; i++)
+            {
+                var c = snapshot[i];
+                if (c.IsLive && c.IsStarted && !c.IsDestroyed)
+                    Host.Invoke(c, call, what);
+            }
         }
-
-        Array.Clear(_snapshot, 0, n);
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(snapshot, clearArray: true);
+        }
     }
 
-    private int Snapshot(List<Component> list)
+    /// <summary>
+    /// A copy of the list in a pooled buffer of the walk's own: walks may nest (a broadcast from an
+    /// update), and each frame's walks reuse the pool's buffers without allocating.
+    /// </summary>
+    private static Component[] Snapshot(List<Component> list, out int count)
     {
-        // One reusable buffer: phases never nest, so a frame walks its lists without allocating.
-        if (_snapshot.Length < list.Count)
-            _snapshot = new Component[Math.Max(list.Count, _snapshot.Length * 2)];
-        list.CopyTo(_snapshot);
-        return list.Count;
+        count = list.Count;
+        var buffer = ArrayPool<Component>.Shared.Rent(Math.Max(count, 1));
+        list.CopyTo(buffer);
+        return buffer;
     }
 
     private void Wake(Component c)

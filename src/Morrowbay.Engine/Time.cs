@@ -39,18 +39,30 @@ public static class Time
     }
 }
 
-/// <summary>The values behind <see cref="Time"/>; one per host.</summary>
+/// <summary>
+/// The values behind <see cref="Time"/>; one per host. The running totals are summed in double
+/// precision (a float sum of 1/60 steps falls behind by a quarter of a percent within five hours)
+/// and handed out as floats.
+/// </summary>
 public sealed class TimeState
 {
     private float _timeScale = 1f;
+    private double _time;
+    private double _unscaledTime;
 
     public float DeltaTime { get; private set; }
 
     public float UnscaledDeltaTime { get; private set; }
 
-    public float Time { get; private set; }
+    public float Time => (float)_time;
 
-    public float UnscaledTime { get; private set; }
+    public float UnscaledTime => (float)_unscaledTime;
+
+    /// <summary>Scaled seconds since start at full precision.</summary>
+    public double TimeAsDouble => _time;
+
+    /// <summary>Unscaled seconds since start at full precision.</summary>
+    public double UnscaledTimeAsDouble => _unscaledTime;
 
     public double RealTime { get; private set; }
 
@@ -85,7 +97,7 @@ public sealed class TimeState
 
         UnscaledDeltaTime = (float)Math.Min(realSeconds, MaximumDeltaTime);
         DeltaTime = Math.Min(UnscaledDeltaTime * _timeScale, MaximumDeltaTime);
-        UnscaledTime += UnscaledDeltaTime;
-        Time += DeltaTime;
+        _unscaledTime += UnscaledDeltaTime;
+        _time += DeltaTime;
     }
 }

@@ -25,6 +25,7 @@ public sealed record CommandLineOptions
           --autoplay          let the built-in player play (taps and drags as a person would)
           --fish-maker        open the fish design tool instead of the game
           --fish-sheet FILE   write every fish picture of the game as one captioned PNG sheet, then exit
+          --verbose           show information lines on the terminal too (warnings and errors always show)
           --help              print this help and exit
 
         Keys in the window: Escape is the back key; F11 or Alt+Enter toggles full screen.
@@ -62,6 +63,9 @@ public sealed record CommandLineOptions
 
     /// <summary>Where to write the fish contact sheet; null: no sheet.</summary>
     public string? FishSheetPath { get; init; }
+
+    /// <summary>Information lines go to the terminal as well as to the log file.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>The frames this run makes: the asked number, headless runs' default, or null (until closed).</summary>
     public int? EffectiveFrames => Frames ?? (Headless ? DefaultHeadlessFrames : null);
@@ -146,6 +150,10 @@ public sealed record CommandLineOptions
                 case "--fish-sheet":
                     options = options with { FishSheetPath = ParsePath(name, Value()) };
                     break;
+                case "--verbose":
+                    NoValue();
+                    options = options with { Verbose = true };
+                    break;
                 default:
                     throw new CommandLineException(arg.StartsWith('-') ? $"{name}: unknown option (see --help)" : $"{arg}: unexpected argument (see --help)");
             }
@@ -156,6 +164,20 @@ public sealed record CommandLineOptions
         if (options.Headless && options.ScreenshotPath is not null)
             throw new CommandLineException("--screenshot: needs a window, so it cannot be used with --headless");
         return options;
+    }
+
+    /// <summary>
+    /// Checks that the files the run writes (the report, the screenshot, the fish sheet) can be
+    /// written, before the run starts; throws <see cref="CommandLineException"/> naming the option.
+    /// </summary>
+    public void CheckOutputFiles()
+    {
+        if (!ReportToStdout && ReportPath is { } report)
+            OutputFile.CheckWritable("--report", report);
+        if (ScreenshotPath is { } shot)
+            OutputFile.CheckWritable("--screenshot", shot);
+        if (FishSheetPath is { } sheet)
+            OutputFile.CheckWritable("--fish-sheet", sheet);
     }
 
     private static int ParseFrames(string name, string value)

@@ -40,6 +40,7 @@ public static class FishSheetCommand
         var sheet = FishContactSheet.Compose(pictures, labels);
         try
         {
+            OutputFile.EnsureFolder(path);
             AtomicFile.WriteAllBytes(path, PngCodec.Encode(sheet));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

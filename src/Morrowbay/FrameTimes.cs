@@ -22,5 +22,6 @@ public sealed record FrameTimes(double Median, double P95, double Max)
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 
-    private static double Round(double ms) => Math.Round(ms, 6);
+    /// <summary>Milliseconds to the nanosecond, as the report keeps them.</summary>
+    public static double Round(double ms) => Math.Round(ms, 6);
 }

@@ -31,8 +31,8 @@ public sealed class GameRunner
     {
         int errorsBefore = Log.ErrorCount;
         int warningsBefore = Log.WarningCount;
-        var frameMs = new List<double>();
-        var drawMs = new List<double>();
+        var frameMs = new FrameTimeHistogram();
+        var drawMs = new FrameTimeHistogram();
         var window = _backend as RaylibBackend;
         int frames = 0;
         double seconds;
@@ -69,7 +69,7 @@ public sealed class GameRunner
                 frames++;
             }
 
-            seconds = host.TimeState.Time;
+            seconds = host.TimeState.TimeAsDouble;
             if (_options.ScreenshotPath is { } path)
                 screenshot = SaveScreenshot(path) ? path : null;
 
@@ -87,8 +87,8 @@ public sealed class GameRunner
         {
             Frames = frames,
             Seconds = Math.Round(seconds, 6),
-            FrameMs = FrameTimes.Of(frameMs),
-            DrawMs = window is null ? null : FrameTimes.Of(drawMs),
+            FrameMs = frameMs.Summary(),
+            DrawMs = window is null ? null : drawMs.Summary(),
             Errors = Log.ErrorCount - errorsBefore,
             Warnings = Log.WarningCount - warningsBefore,
             Headless = _backend.IsHeadless,
@@ -110,6 +110,7 @@ public sealed class GameRunner
 
         try
         {
+            OutputFile.EnsureFolder(path);
             AtomicFile.WriteAllBytes(path, PngCodec.Encode(image));
             Log.Info("Screenshot saved to {0} ({1} x {2})", path, image.Width, image.Height);
             return true;

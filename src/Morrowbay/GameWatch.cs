@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Game.Session;
+using Morrowbay.Platform.Analytics;
+using TarnwickCore;
 
 namespace Morrowbay;
 
@@ -54,12 +56,19 @@ public sealed class GameWatch : IDisposable
         report.FishTypesCaught = _facts.FishTypesCaught;
         report.TexturesGenerated = _facts.TexturesGenerated;
         report.TexturesLoaded = _facts.TexturesLoaded;
+        report.Analytics = _facts.Analytics;
+        report.RemoteConfig = _facts.RemoteConfig;
+        report.Ads = _facts.Ads;
+        report.ClaimsByMultiplier = _facts.ClaimsByMultiplier;
+        report.FreeUpgrades = _facts.FreeUpgrades;
+        report.OwnedProducts = _facts.OwnedProducts;
     }
 
     /// <summary>Notes what the game shows now, before it shuts down (nothing without a game).</summary>
     public void Capture(EngineHost host)
     {
         var report = _facts;
+        CaptureServices(host, report);
         if (Game(host) is not { } game)
             return;
         report.GameState = game.gameState.ToString();
@@ -67,6 +76,8 @@ public sealed class GameWatch : IDisposable
         report.TexturesLoaded = _loaded;
         if (game.boardManager is not { } board)
             return;
+        report.ClaimsByMultiplier = board.claimsByMultiplier.ToArray();
+        report.FreeUpgrades = board.freeUpgradesGranted;
         report.BoardState = board.boardState.ToString();
         report.Claims = board.fishingCounter;
         report.Money = board.mainMenuMoney?.Text;
@@ -80,6 +91,32 @@ public sealed class GameWatch : IDisposable
     }
 
     public void Dispose() => Log.LineWritten -= OnLine;
+
+    private static void CaptureServices(EngineHost host, RunReport report)
+    {
+        if (host.Scene.FindObjectOfType<AnalyticsProvider>() is { } analytics)
+            report.Analytics = new SortedDictionary<string, EngineAnalyticsEntry>(analytics.EngineAnalytics.Tally.ToDictionary(), StringComparer.Ordinal);
+        if (host.Scene.FindObjectOfType<RemoteConfigProvider>() is { } remoteConfig)
+            report.RemoteConfig = remoteConfig.Snapshot;
+
+        if (ServiceProvider.Ads is AdsProvider ads)
+        {
+            report.Ads = new AdsFacts
+            {
+                InterstitialPattern = ads.InterstitialPattern.ToArray(),
+                MinInterDelay = ads.MinInterDelay,
+                InterstitialOpportunities = ads.InterstitialOpportunities,
+                InterstitialsShown = ads.InterstitialsShown,
+                RewardedShown = ads.RewardedShown,
+                RewardsEarned = ads.RewardsEarned,
+                BannerVisible = ads.BannerVisible,
+                NoAds = ads.NoAds,
+            };
+        }
+
+        if (ServiceProvider.Purchases is PurchasesProvider purchases)
+            report.OwnedProducts = purchases.OwnedProducts.ToArray();
+    }
 
     // Looked up in the scene rather than through the singleton, which complains in a run without a game.
     private Fishing_GameManager? Game(EngineHost host) =>

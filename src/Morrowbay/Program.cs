@@ -5,6 +5,7 @@ using Morrowbay.Engine.Raylib;
 using Morrowbay.Game.Content.Autoplay;
 using Morrowbay.Game.Content.Tools;
 using Morrowbay.Game.Content.Scene;
+using Morrowbay.Game.Core;
 
 namespace Morrowbay;
 
@@ -16,6 +17,8 @@ public static class Program
         try
         {
             options = CommandLineOptions.Parse(args);
+            if (!options.ShowHelp)
+                options.CheckOutputFiles();
         }
         catch (CommandLineException e)
         {
@@ -29,9 +32,14 @@ public static class Program
             return 0;
         }
 
+        return Run(options);
+    }
+
+    /// <summary>Runs what the options ask for; <paramref name="buildScene"/> stands in for the game's scene (tests).</summary>
+    internal static int Run(CommandLineOptions options, Action<EngineHost>? buildScene = null)
+    {
         // With the report on standard output, nothing else may go there.
-        if (options.ReportToStdout)
-            Log.ConsoleVerbose = false;
+        Log.ConsoleVerbose = options.Verbose && !options.ReportToStdout;
         options = options with { DataDir = options.DataDir ?? DataFolder.Default() };
         Log.OpenFile(options.DataDir!);
         try
@@ -39,7 +47,7 @@ public static class Program
             if (options.FishSheetPath is { } sheet)
                 return FishSheetCommand.Run(options, sheet);
             IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
-            Action<EngineHost> scene = options.FishMaker ? FishDesignToolScene.Build : GameScene.Build;
+            Action<EngineHost> scene = buildScene ?? (options.FishMaker ? FishDesignToolScene.Build : GameScene.Build);
             if (options.Autoplay && !options.FishMaker)
                 scene = WithAutoPlayer(scene);
             var report = new GameRunner(options, backend, scene).Run();
@@ -51,9 +59,15 @@ public static class Program
             Log.Error("{0}", e.Message);
             return 1;
         }
+        catch (Fishing_GameDataException e)
+        {
+            // The line names the file, the field and the rule; the stack is for log.txt only.
+            Log.Error(e, "{0}", e.Message);
+            return 1;
+        }
         catch (Exception e)
         {
-            Log.Exception(e, "The run failed");
+            Log.Error(e, "The run failed: {0} (the details are in log.txt)", e.Message);
             return 1;
         }
         finally
@@ -77,6 +91,9 @@ public static class Program
         if (options.ReportToStdout)
             Console.Out.WriteLine(json);
         else
+        {
+            OutputFile.EnsureFolder(path);
             AtomicFile.WriteAllBytes(path, Encoding.UTF8.GetBytes(json + "\n"));
+        }
     }
 }

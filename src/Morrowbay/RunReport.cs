@@ -1,12 +1,15 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Morrowbay.Platform.Analytics;
+using Morrowbay.Platform.RemoteConfig;
 
 namespace Morrowbay;
 
 /// <summary>
 /// What a run did, written as one JSON object at exit (--report). New facts become new properties;
-/// a property left null is not written.
+/// a property left null is not written. A number that is not finite (money damaged into NaN or ∞)
+/// is written as null, so the report is always valid JSON.
 /// </summary>
 public sealed class RunReport
 {
@@ -15,6 +18,7 @@ public sealed class RunReport
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        Converters = { new FiniteDoubleJsonConverter(), new FiniteSingleJsonConverter() },
     };
 
     /// <summary>Frames run.</summary>
@@ -78,6 +82,24 @@ public sealed class RunReport
 
     /// <summary>Fish pictures read from the cache files.</summary>
     public int? TexturesLoaded { get; set; }
+
+    /// <summary>The engine analytics' tally of this run: event name → count and the last payload.</summary>
+    public IReadOnlyDictionary<string, EngineAnalyticsEntry>? Analytics { get; set; }
+
+    /// <summary>The remote configuration: how the launch's fetch ended and the values in force.</summary>
+    public RemoteConfigSnapshot? RemoteConfig { get; set; }
+
+    /// <summary>The ads seen in the run: the interstitial pattern and its counters, the banner, no-ads.</summary>
+    public AdsFacts? Ads { get; set; }
+
+    /// <summary>Claims paid during the run at ×1, ×2 and ×3.</summary>
+    public int[]? ClaimsByMultiplier { get; set; }
+
+    /// <summary>Free upgrades granted for watched videos during the run.</summary>
+    public int? FreeUpgrades { get; set; }
+
+    /// <summary>Ids of the store products the player owns.</summary>
+    public string[]? OwnedProducts { get; set; }
 
     public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
 }

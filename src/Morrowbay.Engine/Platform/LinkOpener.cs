@@ -35,7 +35,7 @@ public static class LinkOpener
     {
         if (!TryNormalize(url, out string address))
         {
-            Log.Error("Refused to open the link \"{0}\": only http, https and mailto links are opened", url);
+            Log.Error("Refused to open the link \"{0}\": only http, https and mailto links are opened", ForLog(url));
             return false;
         }
 
@@ -60,7 +60,7 @@ public static class LinkOpener
                 return false;
             }
 
-            Log.Info("Opened link {0}", address);
+            Log.Info("Opened link {0}", ForLog(address));
             process.EnableRaisingEvents = true;
             // Exited is raised on a worker thread; the failure is handed to the main thread.
             process.Exited += (_, _) =>
@@ -74,7 +74,7 @@ public static class LinkOpener
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            Log.Error("Cannot open the link \"{0}\": {1}", address, e.Message);
+            Log.Error("Cannot open the link \"{0}\": {1}", ForLog(address), e.Message);
             failed?.Invoke(address);
             return false;
         }
@@ -85,10 +85,16 @@ public static class LinkOpener
     {
         while (Failures.TryDequeue(out var failure))
         {
-            Log.Error("The link opener could not open \"{0}\"", failure.Address);
+            Log.Error("The link opener could not open \"{0}\"", ForLog(failure.Address));
             failure.Failed(failure.Address);
         }
     }
+
+    /// <summary>A mail link can carry a whole fish list: the log keeps its first part.</summary>
+    private static string ForLog(string? address) =>
+        address is { Length: > MaxLoggedLength } ? address[..MaxLoggedLength] + "… (" + address.Length + " characters)" : address ?? "";
+
+    private const int MaxLoggedLength = 200;
 
     public static bool IsAllowed(string? url) => TryNormalize(url, out _);
 

@@ -19,14 +19,18 @@ public static class ShippedContent
     public static string FishTableFile => Path.Combine(DataFolder, "fish-table.txt");
 
     /// <summary>
-    /// The tuning record with every shipped value and asset. A bad tuning file throws
-    /// <see cref="Fishing_GameDataException"/> naming the file and the field.
+    /// The tuning record with every shipped value and asset. A bad tuning file or fish table throws
+    /// <see cref="Fishing_GameDataException"/> naming the file (and the field) and the rule it breaks.
     /// </summary>
-    public static Fishing_GameData LoadGameData()
+    public static Fishing_GameData LoadGameData() => LoadGameData(TuningFile, FishTableFile);
+
+    /// <summary>As <see cref="LoadGameData()"/>, from the given tuning file and fish table.</summary>
+    public static Fishing_GameData LoadGameData(string tuningFile, string fishTableFile)
     {
-        var data = Fishing_GameDataLoader.Load(TuningFile);
+        var data = Fishing_GameDataLoader.Load(tuningFile);
+        Fishing_GameDataLoader.CheckComplete(data, tuningFile);
         data.objectGeneration = FishContent.CreateObjectGeneration();
-        data.fishStrings = File.Exists(FishTableFile) ? FishTable.Load(FishTableFile) : null;
+        data.fishStrings = FishTable.LoadChecked(fishTableFile, data.totalFishSections * data.fishGenerationValues.Length);
         return data;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Morrowbay.Game.Core;
@@ -88,12 +89,40 @@ public static class Fishing_GameDataLoader
             var reader = new TuningFileReader(source);
             var assignments = reader.ReadFields(document.RootElement, typeof(Fishing_GameData), "");
             CheckFishTypeCount(target, assignments, source);
+            CheckSpeeds(target, assignments, source);
 
             // Everything was read and checked before the first field changes, so a bad file loses nothing.
             foreach (var (field, value) in assignments)
                 field.SetValue(target, value);
         }
     }
+
+    /// <summary>
+    /// The record as the game needs it once every value is in: fields that the record's own defaults
+    /// leave empty (the rarities, the water colours) must have been given by the file. The version is
+    /// not among them: the scene makes the loading screen's version from the app's own version.
+    /// </summary>
+    public static void CheckComplete(Fishing_GameData data, string source)
+    {
+        if (data.fishGenerationValues.Length == 0)
+            throw new Fishing_GameDataException(source, nameof(Fishing_GameData.fishGenerationValues), "is missing: the game needs at least one rarity entry");
+        if (data.waterColors.Length == 0)
+            throw new Fishing_GameDataException(source, nameof(Fishing_GameData.waterColors), "is missing: the game needs at least one water colour (the water at rest)");
+    }
+
+    private static void CheckSpeeds(Fishing_GameData target, IReadOnlyList<TuningFileReader.Assignment> assignments, string source)
+    {
+        float max = Given(assignments, nameof(Fishing_GameData.maxSpeed)) is float m ? m : target.maxSpeed;
+        float min = Given(assignments, nameof(Fishing_GameData.minSpeed)) is float n ? n : target.minSpeed;
+        if (max < min)
+        {
+            throw new Fishing_GameDataException(source, nameof(Fishing_GameData.maxSpeed),
+                string.Create(CultureInfo.InvariantCulture, $"({max}) must not be below \"{nameof(Fishing_GameData.minSpeed)}\" ({min}): fish swim at a speed between the two"));
+        }
+    }
+
+    private static object? Given(IReadOnlyList<TuningFileReader.Assignment> assignments, string name) =>
+        assignments.FirstOrDefault(a => a.Field.Name == name).Value;
 
     private static void CheckFishTypeCount(Fishing_GameData target, IReadOnlyList<TuningFileReader.Assignment> assignments, string source)
     {

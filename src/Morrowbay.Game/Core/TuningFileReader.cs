@@ -48,14 +48,14 @@ internal sealed partial class TuningFileReader
             [nameof(Fishing_GameData.goingDownSpeed)] = Bound.Positive,
             [nameof(Fishing_GameData.collectingSpeed)] = Bound.Positive,
             [nameof(Fishing_GameData.goingUpSpeed)] = Bound.Positive,
-            [nameof(Fishing_GameData.acceleration)] = Bound.NonNegative,
+            [nameof(Fishing_GameData.acceleration)] = Bound.Positive,
             [nameof(Fishing_GameData.accelerationMinChange)] = Bound.NonNegative,
             [nameof(Fishing_GameData.accelerationMaxChange)] = Bound.NonNegative,
             [nameof(Fishing_GameData.translateMultiplier)] = Bound.NonNegative,
             [nameof(Fishing_GameData.minFishDepth)] = Bound.NonNegative,
             [nameof(Fishing_GameData.depthStartPerFishSection)] = Bound.NonNegative,
             [nameof(Fishing_GameData.depthRangePerFishSection)] = Bound.NonNegative,
-            [nameof(Fishing_GameData.totalFishSections)] = Bound.NonNegative,
+            [nameof(Fishing_GameData.totalFishSections)] = Bound.Positive,
             [nameof(Fishing_GameData.changeSizeStartingFishType)] = Bound.NonNegative,
             [nameof(Fishing_GameData.defaultSize)] = Bound.NonNegative,
             [nameof(Fishing_GameData.sizeStep)] = Bound.NonNegative,
@@ -81,6 +81,19 @@ internal sealed partial class TuningFileReader
     private static readonly Dictionary<string, (int Length, string Why)> ExactLengths = new()
     {
         [nameof(Fishing_GameData.maxLevel)] = (3, "one highest level each for FISH, DEPTH and OFFLINE"),
+    };
+
+    /// <summary>Arrays the game cannot do without an element of.</summary>
+    private static readonly Dictionary<string, string> NonEmpty = new()
+    {
+        [nameof(Fishing_GameData.fishGenerationValues)] = "one entry per rarity: without one there are no fish types",
+        [nameof(Fishing_GameData.waterColors)] = "the water's colour from the surface down: element 0 is the water at rest",
+    };
+
+    /// <summary>Records the tuning record may leave out in code but a file must not set to null.</summary>
+    private static readonly Dictionary<string, string> NotNull = new()
+    {
+        [nameof(Fishing_GameData.versionData)] = "an object with \"version\" (shown on the loading screen)",
     };
 
     private readonly string _source;
@@ -124,6 +137,10 @@ internal sealed partial class TuningFileReader
             object? value = ReadValue(member.Value, field.FieldType, memberPath, bound, nullable);
             if (value is Array array && ExactLengths.TryGetValue(field.Name, out var exact) && array.Length != exact.Length)
                 throw Fail(memberPath, $"must hold exactly {exact.Length} values ({exact.Why}), found {array.Length}");
+            if (value is Array { Length: 0 } && NonEmpty.TryGetValue(field.Name, out string? why))
+                throw Fail(memberPath, $"must hold at least one element ({why}), found none");
+            if (value is null && NotNull.TryGetValue(field.Name, out string? wanted))
+                throw Fail(memberPath, $"must be {wanted}, found null");
             result.Add(new Assignment(field, value));
         }
 
@@ -164,6 +181,8 @@ internal sealed partial class TuningFileReader
             object record = Activator.CreateInstance(type)!;
             foreach (var (field, value) in ReadFields(json, type, path))
                 field.SetValue(record, value);
+            if (record is FishGenerationValues rarity)
+                CheckRarity(rarity, path);
             return record;
         }
 
@@ -225,6 +244,24 @@ internal sealed partial class TuningFileReader
         if (bound == Bound.Positive && !(value > 0))
             throw Fail(path, $"must be greater than 0, found {text}");
     }
+
+    /// <summary>A rarity's entry as a whole: its fish must exist and its size range must not be reversed.</summary>
+    private void CheckRarity(FishGenerationValues rarity, string path)
+    {
+        if (rarity.totalFishTypesPerSection < 1)
+        {
+            throw Fail($"{path}.{nameof(FishGenerationValues.totalFishTypesPerSection)}",
+                $"must be at least 1 (the fish of each type of this rarity that swim in the sea), found {rarity.totalFishTypesPerSection}");
+        }
+
+        if (rarity.minSize > rarity.maxSize)
+        {
+            throw Fail($"{path}.{nameof(FishGenerationValues.minSize)}",
+                $"({Number(rarity.minSize)}) must not be above \"{nameof(FishGenerationValues.maxSize)}\" ({Number(rarity.maxSize)})");
+        }
+    }
+
+    private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     private Fishing_GameDataException Fail(string? path, string problem) => new(_source, path, problem);
 

@@ -81,7 +81,7 @@ public partial class Fishing_FishMaker : ObjectMaker
     public Texture2D?[] Exit()
     {
         sliderValuesString = GetSliderValuesString();
-        Log.Info("adding sliderValuesString {0}", sliderValuesString);
+        Log.Debug("adding sliderValuesString {0}", sliderValuesString);
         GetSliderValues(sliderValues);
         if (finalTextures.Length < renderCameras.Length)
         {

@@ -103,7 +103,7 @@ public partial class ObjectMaker
     public void TestSliderStringValues()
     {
         string text = GetSliderValuesString();
-        Log.Info("{0}", text);
+        Log.Debug("{0}", text);
         SetSliderValuesFromString(text);
     }
 

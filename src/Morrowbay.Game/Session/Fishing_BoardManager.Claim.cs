@@ -71,6 +71,8 @@ public sealed partial class Fishing_BoardManager
         SetBoardState(BoardState.ReadyToPlay);
 
         fishingCounter++;
+        if (multiplier is >= 1 and <= 3)
+            claimsByMultiplier[multiplier - 1]++;
         if (fishingCounter >= fishingCounterRateUs && Application.Version != saveData.rateUsVersion)
         {
             SetBoardState(BoardState.RateUs);

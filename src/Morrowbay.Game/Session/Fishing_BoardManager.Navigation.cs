@@ -1,4 +1,5 @@
 using Morrowbay.Engine;
+using Morrowbay.Engine.Platform;
 using Morrowbay.Game.Util;
 using TarnwickCore;
 
@@ -55,21 +56,22 @@ public sealed partial class Fishing_BoardManager
     }
 
     /// <summary>
-    /// A rewarded video's reward, named by its placement: pays the open claim times the placement's
-    /// multiplier, or grants the free upgrade the placement was requested for.
+    /// A rewarded video's reward, named by its placement: pays the claim of the popup the placement
+    /// belongs to times the placement's multiplier, or grants the free upgrade the placement was
+    /// requested for. A late reward of the offline popup never pays a trip's claim, nor the other way round.
     /// </summary>
     public void OnRVRewardReceived(string rvName)
     {
         for (int k = 0; k < FishingEventConstants.OfflineClaimed.Length; k++)
         {
             if (string.Equals(FishingEventConstants.OfflineClaimed[k], rvName, StringComparison.Ordinal))
-                ClaimMoney(FishingEventConstants.RVMultiplier[k]);
+                ClaimMoneyOf(BoardState.Offline, rvName, FishingEventConstants.RVMultiplier[k]);
         }
 
         for (int k = 0; k < FishingEventConstants.SessionEndsClaimed.Length; k++)
         {
             if (string.Equals(FishingEventConstants.SessionEndsClaimed[k], rvName, StringComparison.Ordinal))
-                ClaimMoney(FishingEventConstants.RVMultiplier[k]);
+                ClaimMoneyOf(BoardState.Claim, rvName, FishingEventConstants.RVMultiplier[k]);
         }
 
         for (int k = 0; k < FishingEventConstants.GamePlayReward.Length; k++)
@@ -77,6 +79,18 @@ public sealed partial class Fishing_BoardManager
             if (string.Equals(FishingEventConstants.GamePlayReward[k], rvName, StringComparison.Ordinal))
                 GrantFreeUpgrade(k);
         }
+    }
+
+    /// <summary>Pays the open claim, if it is the one of the popup shown in <paramref name="popup"/>.</summary>
+    private void ClaimMoneyOf(BoardState popup, string rvName, int multiplier)
+    {
+        if (boardState != popup)
+        {
+            Log.Info("The reward {0} is for the {1} popup, which is not open: nothing is paid", rvName, popup);
+            return;
+        }
+
+        ClaimMoney(multiplier);
     }
 
     /// <summary>Hides every free-upgrade offer of the main menu.</summary>

@@ -139,6 +139,7 @@ public sealed partial class Fishing_BoardManager
         }
 
         freeUpgradeRequested[gameplayButtonIndex] = false;
+        freeUpgradesGranted++;
         CommonCapsule.Instance?.SendEvent(FishingEventConstants.EventRVFreeUpgradeGameplay[gameplayButtonIndex]);
         DoUpgrade(gameplayButtonIndex);
     }

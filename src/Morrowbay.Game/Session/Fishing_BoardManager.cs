@@ -337,6 +337,12 @@ public sealed partial class Fishing_BoardManager : Component
     /// <summary>Claims since the app started (rate-us trigger).</summary>
     public int fishingCounter;
 
+    /// <summary>Claims paid since the app started at ×1, ×2 and ×3 (the run report's tally).</summary>
+    public readonly int[] claimsByMultiplier = new int[3];
+
+    /// <summary>Free upgrades granted for watched videos since the app started.</summary>
+    public int freeUpgradesGranted;
+
     /// <summary>Claims after which the rate-us panel is offered.</summary>
     public int fishingCounterRateUs = 5;
 

@@ -21,15 +21,19 @@ public sealed class Fishing_CatchRow : Component
     /// <summary>The last place's note of the types that did not fit ("+2").</summary>
     public Label? more;
 
+    /// <summary>Distance between the centres of neighbouring places; the places in use are centred on the row.</summary>
+    public float spacing = 135f;
+
     /// <summary>Shown instead of the row when nothing was caught.</summary>
     public GameObject? coin;
 
-    public override void OnEnable() => Show();
+    public override void OnEnable() => Show(boardManager?.TripCatch ?? []);
 
-    public void Show()
+    /// <summary>Shows <paramref name="tripCatch"/>, the fish types counted in the trip in counting order.</summary>
+    public void Show(IReadOnlyList<int> tripCatch)
     {
         var caught = new List<(int Type, int Count)>();
-        foreach (int type in boardManager?.TripCatch ?? [])
+        foreach (int type in tripCatch)
         {
             int at = caught.FindIndex(c => c.Type == type);
             if (at < 0)
@@ -41,11 +45,13 @@ public sealed class Fishing_CatchRow : Component
         int places = Math.Min(pictures.Length, counts.Length);
         // With more types than places, the last place tells how many more there were.
         int shown = caught.Count > places ? places - 1 : caught.Count;
+        int used = shown + (caught.Count > shown ? 1 : 0);
         for (int i = 0; i < places; i++)
         {
-            bool used = i < shown;
-            pictures[i].GameObject.SetActive(used);
-            if (!used)
+            Place(pictures[i].GameObject, i, used);
+            bool inUse = i < shown;
+            pictures[i].GameObject.SetActive(inUse);
+            if (!inUse)
                 continue;
             pictures[i].Texture = Fishing_GameManager.Instance?.GetFishTexture(caught[i].Type);
             counts[i].Text = "×" + caught[i].Count.ToString(CultureInfo.InvariantCulture);
@@ -53,10 +59,18 @@ public sealed class Fishing_CatchRow : Component
 
         if (more is not null)
         {
+            Place(more.GameObject, shown, used);
             more.GameObject.SetActive(caught.Count > shown);
             more.Text = "+" + (caught.Count - shown).ToString(CultureInfo.InvariantCulture);
         }
 
         coin?.SetActive(caught.Count == 0);
+    }
+
+    /// <summary>Puts place <paramref name="index"/> of <paramref name="used"/> places, centred on the row.</summary>
+    private void Place(GameObject go, int index, int used)
+    {
+        if (go.GetComponent<UiRect>() is { } rect)
+            rect.AnchoredPosition = new System.Numerics.Vector2((index - (used - 1) / 2f) * spacing, rect.AnchoredPosition.Y);
     }
 }

@@ -102,7 +102,7 @@ public partial class Fishing_GameManager
     /// </summary>
     public void RandomizeFishMaker(int fishRare, float colorValue)
     {
-        Log.Info("RandomizeFishMaker fishRare {0} colorValue {1}", fishRare, colorValue);
+        Log.Debug("RandomizeFishMaker fishRare {0} colorValue {1}", fishRare, colorValue);
         var maker = fishMaker;
         if (maker is null)
             return;

@@ -242,7 +242,7 @@ public partial class Fishing_GameManager
         for (int t = 0; t < n; t++)
         {
             int r = t % rarities;
-            Log.Info("SetFishIconData({0}, {1})", t, r);
+            Log.Debug("SetFishIconData({0}, {1})", t, r);
             if (fishTextures[t] is { } texture)
                 boardManager.fishGalleryUI?.SetFishIconData(t, r, texture);
         }

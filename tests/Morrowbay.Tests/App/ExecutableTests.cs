@@ -37,19 +37,72 @@ public sealed class ExecutableTests : IDisposable
         Assert.DoesNotContain('\n', stderr.Trim());
     }
 
+    /// <summary>Regression: a report to an unwritable place ran the whole game and then failed with a stack trace.</summary>
+    [Fact]
+    public void AReportThatCannotBeWrittenIsRefusedBeforeTheRunWithCodeTwo()
+    {
+        var (code, stdout, stderr) = Run("--headless", "--frames", "100000", "--data-dir", _folder, "--report", "/proc/report.json");
+
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout);
+        Assert.StartsWith("Morrowbay: --report: cannot write in the folder /proc", stderr.Trim());
+        Assert.DoesNotContain('\n', stderr.Trim());
+        Assert.False(Directory.Exists(_folder));
+    }
+
+    /// <summary>Regression: when the window layer could not make an OpenGL window the process died of a segmentation fault.</summary>
+    [Fact]
+    public void ADisplayWithoutOpenGlEndsTheRunWithOneLineAndCodeOne()
+    {
+        if (!OperatingSystem.IsLinux() || FindOnPath("Xvfb") is not { } xvfb)
+            return;
+        // A display of our own, on a local socket only, that offers no OpenGL.
+        var server = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string a in new[] { "-displayfd", "1", "-extension", "GLX", "-nolisten", "tcp" })
+            server.ArgumentList.Add(a);
+        using var display = Process.Start(server)!;
+        try
+        {
+            // A machine where the virtual display cannot start has nothing to show here.
+            string? number = display.StandardOutput.ReadLine();
+            if (string.IsNullOrWhiteSpace(number))
+                return;
+
+            var (code, stdout, stderr) = RunWith(new() { ["DISPLAY"] = ":" + number!.Trim() }, "--frames", "30", "--data-dir", _folder);
+
+            Assert.Equal(1, code);
+            Assert.Equal("", stdout);
+            string line = Assert.Single(stderr.Trim().Split('\n'));
+            Assert.StartsWith("[error] Cannot open a window (", line);
+            Assert.Contains("OpenGL", line);
+        }
+        finally
+        {
+            display.Kill();
+            display.WaitForExit();
+        }
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(_folder))
             Directory.Delete(_folder, recursive: true);
     }
 
-    private static (int Code, string Stdout, string Stderr) Run(params string[] args)
+    private static (int Code, string Stdout, string Stderr) Run(params string[] args) => RunWith(new(), args);
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+
+    private static (int Code, string Stdout, string Stderr) RunWith(Dictionary<string, string> environment, params string[] args)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Morrowbay.dll");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(dll);
         // The game's reachability probe must stay on this machine.
         start.Environment[GameSceneSettings.ReachabilityVariable] = LoopbackHttpServer.RefusedUrl();
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
         foreach (string a in args)
             start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;

@@ -43,6 +43,30 @@ public sealed class RunReportTests : IDisposable
         Assert.False(root.TryGetProperty("screenshot", out _));
     }
 
+    /// <summary>Regression: money loaded as infinity made the report writer throw at the end of the run.</summary>
+    [Fact]
+    public void NumbersThatAreNotFiniteAreWrittenAsNullSoTheReportIsValidJson()
+    {
+        var report = new RunReport
+        {
+            Seconds = double.PositiveInfinity,
+            FrameMs = new FrameTimes(double.NaN, 1, double.NegativeInfinity),
+            MoneyNumber = float.NaN,
+            MoneyExponent = 3,
+            StartupMs = double.NegativeInfinity,
+        };
+
+        using var json = JsonDocument.Parse(report.ToJson());
+        var root = json.RootElement;
+
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("seconds").ValueKind);
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("moneyNumber").ValueKind);
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("startupMs").ValueKind);
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("frameMs").GetProperty("median").ValueKind);
+        Assert.Equal(1, root.GetProperty("frameMs").GetProperty("p95").GetDouble());
+        Assert.Equal(3, root.GetProperty("moneyExponent").GetInt32());
+    }
+
     [Fact]
     public void AGameRunReportsWhatThePlayerSeesAfterLoading()
     {

@@ -70,7 +70,7 @@ public sealed class Fishing_GameDataLoaderTests : IDisposable
               "fishCaughtBonus": [],
               "fishGenerationValues": [
                 { "totalFishTypesPerSection": 3, "fishValueMultiplier": 1 },
-                { "specialFish": true, "specialFishText": "Rare!", "specialColorGroup": ["#FFFFFF"], "minSize": 0.5, "maxSize": 1.25 },
+                { "totalFishTypesPerSection": 1, "specialFish": true, "specialFishText": "Rare!", "specialColorGroup": ["#FFFFFF"], "minSize": 0.5, "maxSize": 1.25 },
               ],
               "versionData": { "version": 1.2 },
             }
@@ -157,12 +157,24 @@ public sealed class Fishing_GameDataLoaderTests : IDisposable
         { """{ "localizationData": {} }""", "localizationData", "asset reference" },
         { """{ "fishGenerationValues": {} }""", "fishGenerationValues", "must be an array" },
         { """{ "fishGenerationValues": [3] }""", "fishGenerationValues[0]", "must be a JSON object" },
-        { """{ "fishGenerationValues": [{}, { "minsize": 1 }] }""", "fishGenerationValues[1].minsize", "did you mean \"minSize\"" },
+        { """{ "fishGenerationValues": [{ "totalFishTypesPerSection": 1 }, { "minsize": 1 }] }""", "fishGenerationValues[1].minsize", "did you mean \"minSize\"" },
         { """{ "fishGenerationValues": [{ "totalFishTypesPerSection": -3 }] }""", "fishGenerationValues[0].totalFishTypesPerSection", "must not be negative" },
         { """{ "fishGenerationValues": [{ "specialColorGroup": ["#FFFFFF", 7] }] }""", "fishGenerationValues[0].specialColorGroup[1]", "#RRGGBB" },
         { """{ "versionData": { "version": "1.2" } }""", "versionData.version", "must be a number" },
         { """{ "versionData": 1.2 }""", "versionData", "must be a JSON object" },
-        { """{ "totalFishSections": 513, "fishGenerationValues": [{}, {}] }""", "totalFishSections", "1026 fish types" },
+        { """{ "totalFishSections": 513, "fishGenerationValues": [{ "totalFishTypesPerSection": 1 }, { "totalFishTypesPerSection": 1 }] }""", "totalFishSections", "1026 fish types" },
+        // Values the game cannot play with: no depth bands, no rarities, no fish, a dive that never speeds up,
+        // reversed ranges, no water colour, no version.
+        { """{ "totalFishSections": 0 }""", "totalFishSections", "must be greater than 0, found 0" },
+        { """{ "fishGenerationValues": [] }""", "fishGenerationValues", "must hold at least one element" },
+        { """{ "fishGenerationValues": [{ "totalFishTypesPerSection": 0 }] }""", "fishGenerationValues[0].totalFishTypesPerSection", "must be at least 1" },
+        { """{ "fishGenerationValues": [{ "totalFishTypesPerSection": 2 }, { "fishValueMultiplier": 2 }] }""", "fishGenerationValues[1].totalFishTypesPerSection", "found 0" },
+        { """{ "acceleration": 0 }""", "acceleration", "must be greater than 0, found 0" },
+        { """{ "maxSpeed": 0.05 }""", "maxSpeed", "(0.05) must not be below \"minSpeed\" (0.1)" },
+        { """{ "minSpeed": 3, "maxSpeed": 2 }""", "maxSpeed", "(2) must not be below \"minSpeed\" (3)" },
+        { """{ "fishGenerationValues": [{ "totalFishTypesPerSection": 1, "minSize": 2, "maxSize": 1 }] }""", "fishGenerationValues[0].minSize", "(2) must not be above \"maxSize\" (1)" },
+        { """{ "waterColors": [] }""", "waterColors", "must hold at least one element" },
+        { """{ "versionData": null }""", "versionData", "found null" },
     };
 
     [Theory]
@@ -182,6 +194,38 @@ public sealed class Fishing_GameDataLoaderTests : IDisposable
             Assert.Contains($"\"{field}\"", error.Message);
         Assert.Contains(message, error.Message);
         Assert.Equal(30, data.startingDepth);
+    }
+
+    [Fact]
+    public void EqualBoundsOfARangeAreAccepted()
+    {
+        var data = Fishing_GameDataLoader.Load(WriteFile("""
+            { "minSpeed": 2, "maxSpeed": 2, "fishGenerationValues": [{ "totalFishTypesPerSection": 1, "minSize": 0.5, "maxSize": 0.5 }] }
+            """));
+
+        Assert.Equal((2f, 2f), (data.minSpeed, data.maxSpeed));
+        Assert.Equal(0.5f, data.fishGenerationValues[0].maxSize);
+    }
+
+    /// <summary>A file that leaves out what the record's defaults do not give is refused when the game's record is made.</summary>
+    [Theory]
+    [InlineData("fishGenerationValues")]
+    [InlineData("waterColors")]
+    public void ARecordWithoutRaritiesOrWaterColoursIsIncomplete(string missing)
+    {
+        var data = Fishing_GameDataLoader.Load(WriteFile("""
+            { "fishGenerationValues": [{ "totalFishTypesPerSection": 1 }], "waterColors": ["#336699"], "versionData": { "version": 1 } }
+            """));
+        Fishing_GameDataLoader.CheckComplete(data, "tuning.json");
+        if (missing == "fishGenerationValues")
+            data.fishGenerationValues = [];
+        else
+            data.waterColors = [];
+
+        var error = Assert.Throws<Fishing_GameDataException>(() => Fishing_GameDataLoader.CheckComplete(data, "tuning.json"));
+
+        Assert.Equal(missing, error.Field);
+        Assert.StartsWith($"tuning.json: \"{missing}\" is missing", error.Message);
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using Morrowbay.Engine.Platform;
 using Morrowbay.Game.Content.Autoplay;
 using Morrowbay.Engine.UI;
+using Morrowbay.Platform.Ads;
 using Morrowbay.Tests.Services;
+using TarnwickCore;
 using Xunit;
 using BoardState = Morrowbay.Game.Session.Fishing_BoardManager.BoardState;
 
@@ -37,12 +39,41 @@ public sealed class AutoplayTests
     }
 
     [Fact]
-    public void AnOfferedVideoIsWatchedAndWithoutARewardTheClaimIsTakenAtOnePerOne()
+    public void AnOfferedVideoIsWatchedToItsEndThenClosedAndPaysTheClaimMultiplied()
     {
-        // The network answers, so every probe (one runs again when the claim opens) reports a
-        // video ready and the ×2/×3 offers can be pressed; no reward ever comes.
         using var network = new LoopbackHttpServer();
         using var session = new GameSession(reachabilityUrl: network.Url);
+        session.StartUp();
+        var player = new AutoPlayer();
+        session.Host.Host.InputSources.Add(player);
+        var ads = (AdsProvider)ServiceProvider.Ads!;
+        RewardedOverlay? video = null;
+        bool closed = false;
+        AdNetworkEvents.RewardedVideoClosed += OnClosed;
+        try
+        {
+            session.Host.StepUntil(() => (video ??= ads.network!.OpenAd as RewardedOverlay) is not null, maxFrames: 12_000);
+            session.Host.StepUntil(() => closed, maxFrames: 2000);
+        }
+        finally
+        {
+            AdNetworkEvents.RewardedVideoClosed -= OnClosed;
+        }
+
+        Assert.True(video!.RewardEarned);
+        Assert.Equal(1, ads.RewardsEarned);
+        Assert.Equal(1, session.Board.claimsByMultiplier[1] + session.Board.claimsByMultiplier[2] + session.Board.freeUpgradesGranted);
+        Assert.Equal(0, Log.ErrorCount);
+
+        void OnClosed() => closed = true;
+    }
+
+    [Fact]
+    public void WithoutAVideoToShowATakenOfferIsClaimedAtOnePerOneAfterAWait()
+    {
+        // The probe says online, so the offers can be pressed, but no video ever fills.
+        using var network = new LoopbackHttpServer();
+        using var session = new GameSession(reachabilityUrl: network.Url, adNetwork: new AdNetworkSettings { Fill = 0 });
         session.StartUp();
         var popup = session.Board.claimPopup.GameObject;
         var clicks = new List<(string Button, int Frame)>();
@@ -57,7 +88,24 @@ public sealed class AutoplayTests
         Assert.EndsWith("Offer Button", clicks[0].Button);
         Assert.Equal("Claim Button", clicks[1].Button);
         Assert.InRange(clicks[1].Frame - clicks[0].Frame, AutoPlayer.RewardWaitFrames, AutoPlayer.RewardWaitFrames + 5);
-        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void AnInterstitialIsClosedAsSoonAsItsCloseButtonShows()
+    {
+        using var network = new LoopbackHttpServer();
+        using var session = new GameSession(reachabilityUrl: network.Url);
+        session.StartUp();
+        var ads = (AdsProvider)ServiceProvider.Ads!;
+        session.Host.StepUntil(() => ads.network!.IsInterstitialReady, maxFrames: 600);
+        Assert.True(ads.ShowInter("DefaultInterstitial"));
+        var ad = (InterstitialOverlay)ads.network!.OpenAd!;
+        session.Host.Host.InputSources.Add(new AutoPlayer());
+
+        int shownFor = session.Host.StepUntil(() => ads.network.OpenAd is null, maxFrames: 1000);
+
+        Assert.InRange(shownFor, 5 * 60, 5 * 60 + AutoPlayer.SettleFrames + 5);
+        Assert.True(ad.IsClosed);
     }
 
     private static Outcome Play()

@@ -5,6 +5,7 @@ using Morrowbay.Engine.UI;
 using Morrowbay.Game.Content.Scene;
 using Morrowbay.Game.Economy;
 using Morrowbay.Game.Session;
+using Morrowbay.Platform.Ads;
 using Morrowbay.Tests.Services;
 using Morrowbay.Tests.TestSupport;
 using TarnwickCore;
@@ -17,8 +18,8 @@ namespace Morrowbay.Tests.EndToEnd;
 /// <summary>
 /// The real game scene, headless, stepped frame by frame at 60 frames a second, played with the
 /// mouse as a person would: taps where the buttons are drawn and drags that sweep the hook. Its
-/// reachability probe goes to a loopback address that refuses connections, unless the session is
-/// given one that answers.
+/// reachability probe and its ad server go to a loopback address that refuses connections (so no
+/// ad ever loads), unless the session is given one that answers.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -32,20 +33,22 @@ public sealed class GameSession : IDisposable
     public const string GalleryBackButton = "Popup Canvas/Fish Gallery/Back";
 
     private readonly string? _reachabilityUrl;
+    private readonly AdNetworkSettings _adNetwork;
 
-    public GameSession(Action<string>? beforeStart = null, string? reachabilityUrl = null)
-        : this(dataFolder: null, version: null, beforeStart, reachabilityUrl)
+    public GameSession(Action<string>? beforeStart = null, string? reachabilityUrl = null, AdNetworkSettings? adNetwork = null)
+        : this(dataFolder: null, version: null, beforeStart, reachabilityUrl, adNetwork)
     {
     }
 
-    private GameSession(string? dataFolder, string? version, Action<string>? beforeStart, string? reachabilityUrl)
+    private GameSession(string? dataFolder, string? version, Action<string>? beforeStart, string? reachabilityUrl, AdNetworkSettings? adNetwork = null)
     {
         Log.ConsoleEnabled = false;
         Log.ResetCounters();
         Host = new TestHost(dataFolder: dataFolder, version: version);
         beforeStart?.Invoke(Host.DataFolder);
         _reachabilityUrl = reachabilityUrl;
-        var settings = new GameSceneSettings { ReachabilityUrl = reachabilityUrl ?? LoopbackHttpServer.RefusedUrl() };
+        _adNetwork = adNetwork ?? new AdNetworkSettings();
+        var settings = new GameSceneSettings { ReachabilityUrl = reachabilityUrl ?? LoopbackHttpServer.RefusedUrl(), AdNetwork = _adNetwork };
         Host.Scene.Construct(() => GameScene.Build(Host.Host, settings));
     }
 
@@ -99,7 +102,7 @@ public sealed class GameSession : IDisposable
     {
         Host.KeepDataFolder = true;
         Host.Dispose();
-        return new GameSession(Host.DataFolder, version, whileClosed, _reachabilityUrl);
+        return new GameSession(Host.DataFolder, version, whileClosed, _reachabilityUrl, _adNetwork);
     }
 
     /// <summary>Whether loading is over: the board ready to play and the loading screen gone.</summary>

@@ -38,7 +38,7 @@ public sealed class FishTextureGenerationTests : IDisposable
     public void TableRowsGiveTheirFishTheirLookAndEveryTextureIsFilledInTheFirstStep()
     {
         var fish = FishTextureFixture.Create(sections: 4, rarities: [[]], table: FishTextureFixture.Table(4));
-        using var lines = new LogCapture(LogLevel.Info);
+        using var lines = new LogCapture(LogLevel.Info, LogLevel.Debug);
 
         fish.Generate();
 
@@ -59,7 +59,7 @@ public sealed class FishTextureGenerationTests : IDisposable
     public void WithoutATableOrRandomColoursFishTTakesGroupFloorOfGTimesTOverT()
     {
         var fish = FishTextureFixture.Create(sections: 4, rarities: [[]], randomColors: false);
-        using var lines = new LogCapture(LogLevel.Info);
+        using var lines = new LogCapture(LogLevel.Info, LogLevel.Debug);
 
         fish.Generate();
 
@@ -79,7 +79,7 @@ public sealed class FishTextureGenerationTests : IDisposable
     public void WithRandomColoursTheColourValueOfEachFishIsTheNextValueOfTheFishTable()
     {
         var fish = FishTextureFixture.Create(sections: 3, rarities: [[]]);
-        using var lines = new LogCapture(LogLevel.Info);
+        using var lines = new LogCapture(LogLevel.Info, LogLevel.Debug);
 
         fish.Generate();
 
@@ -98,7 +98,7 @@ public sealed class FishTextureGenerationTests : IDisposable
     public void ARarityWithSpecialColoursGetsRandomShapesInTheSameThreeTintsInEverySection()
     {
         var fish = FishTextureFixture.Create(sections: 3, rarities: [[], Golden], table: FishTextureFixture.Table(6));
-        using var lines = new LogCapture(LogLevel.Info);
+        using var lines = new LogCapture(LogLevel.Info, LogLevel.Debug);
 
         fish.Generate();
 

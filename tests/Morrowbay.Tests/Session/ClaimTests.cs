@@ -73,6 +73,33 @@ public sealed class ClaimTests
         Assert.Equal(1, scene.Board.fishingCounter);
     }
 
+    /// <summary>Regression: an offline popup's late reward arriving while a trip's claim was open paid the trip.</summary>
+    [Theory]
+    [InlineData(BoardState.Claim, "RV_Triple_Button_Offline", "RV_Double_Button_SessionEnds", "$160")]
+    [InlineData(BoardState.Claim, "Claim_Button_Offline", "RV_Triple_Button_SessionEnds", "$200")]
+    [InlineData(BoardState.Offline, "RV_Triple_Button_SessionEnds", "RV_Double_Button_Offline", "$160")]
+    public void ARewardPaysOnlyThePopupItsPlacementNames(BoardState open, string otherPopupsReward, string ownReward, string paid)
+    {
+        using var scene = open == BoardState.Claim ? SceneAtClaim() : new BoardScene();
+        if (open == BoardState.Offline)
+        {
+            scene.FinishLoading();
+            scene.Board.claimMoney.SetNumberWithExponent(40, 0);
+            scene.Board.SetBoardState(BoardState.Offline);
+        }
+
+        scene.Ads.RaiseReward(otherPopupsReward);
+
+        Assert.Equal(open, scene.State);
+        Assert.Equal("$80", scene.Money.Text);
+        Assert.Equal(0, scene.Board.fishingCounter);
+
+        scene.Ads.RaiseReward(ownReward);
+
+        Assert.Equal(BoardState.ReadyToPlay, scene.State);
+        Assert.Equal(paid, scene.Money.Text);
+    }
+
     [Fact]
     public void TheThirdOfferIsChosenByTheGameplayTableAboutOneTimeInFour()
     {

@@ -3,6 +3,8 @@ using Morrowbay.Engine;
 using Morrowbay.Engine.UI;
 using Morrowbay.Game.Economy;
 using Morrowbay.Game.Session;
+using Morrowbay.Platform.Ads;
+using Morrowbay.Platform.Store;
 using BoardState = Morrowbay.Game.Session.Fishing_BoardManager.BoardState;
 
 namespace Morrowbay.Game.Content.Autoplay;
@@ -11,9 +13,12 @@ namespace Morrowbay.Game.Content.Autoplay;
 /// The built-in player. It looks at what the screen shows and plays with the pointer as a person
 /// does: it taps where buttons are drawn and drags the hook sideways toward the nearest fish below
 /// it. It starts trips, takes the ×2/×3 offer when a video can be watched (×1 when no reward comes),
-/// buys the cheapest upgrade it can afford, says "later" to the rate-us panel, now and then looks at
-/// the options menu or the gallery for a while, and leaves any other menu with its close or back button. It counts frames, never the clock, so a run with a fixed
-/// frame delta plays the same every time.
+/// takes a free-upgrade offer when one shows, buys the cheapest upgrade it can afford, says "later"
+/// to the rate-us panel, now and then looks at the options menu or the gallery for a while, and
+/// leaves any other menu with its close or back button. Ads it meets it sees through: a rewarded
+/// video is watched to its end and then closed, an interstitial is closed as soon as its close
+/// button shows, a purchase sheet is cancelled. It counts frames, never the clock, so a run with a
+/// fixed frame delta plays the same every time.
 /// </summary>
 public sealed class AutoPlayer : IInputSource
 {
@@ -57,6 +62,13 @@ public sealed class AutoPlayer : IInputSource
         if (Fishing_GameManager.Instance is not { boardManager: { } board } game || game.loadingUI is { ActiveInHierarchy: true })
             return;
 
+        if (OverTheGame(host) is { } cover)
+        {
+            if (_frame >= _nextDecision && cover.Target is { } press)
+                Tap(input, press);
+            return;
+        }
+
         var state = board.boardState;
         if (state is BoardState.GoingDown or BoardState.Collecting)
         {
@@ -87,7 +99,7 @@ public sealed class AutoPlayer : IInputSource
         switch (board.boardState)
         {
             case BoardState.ReadyToPlay:
-                return CheapestAffordableUpgrade(board) ?? StartTrip(host, board);
+                return FreeUpgradeOffer(board) ?? CheapestAffordableUpgrade(board) ?? StartTrip(host, board);
             case BoardState.Claim:
                 return ClaimChoice(board.claimPopup);
             case BoardState.Offline:
@@ -125,6 +137,37 @@ public sealed class AutoPlayer : IInputSource
         }
 
         return buttons.FirstOrDefault(b => b.Name == "Claim Button" && b.Interactable)?.ScreenRect.Center;
+    }
+
+    /// <summary>
+    /// What a full-screen ad or the purchase sheet over the game wants pressed: the close button of
+    /// a rewarded video once its reward is earned (resuming it if the close question is up), an
+    /// interstitial's close button once it shows, a sheet's cancel; null when nothing covers the game.
+    /// </summary>
+    private static Cover? OverTheGame(EngineHost host)
+    {
+        if (host.Scene.FindObjectOfType<StoreSheet>() is { IsClosed: false } sheet)
+            return new Cover(ButtonIn(sheet.GameObject, "Store Cancel Button"));
+        return host.Scene.FindObjectOfType<FullScreenAdOverlay>() switch
+        {
+            RewardedOverlay { IsClosed: false, IsAsking: true } video => new Cover(ButtonIn(video.GameObject, "Resume Button")),
+            RewardedOverlay { IsClosed: false } video => new Cover(video.RewardEarned ? ButtonIn(video.GameObject, "Ad Close Button") : null),
+            InterstitialOverlay { IsClosed: false } ad => new Cover(ad.CanClose ? ButtonIn(ad.GameObject, "Ad Close Button") : null),
+            _ => null,
+        };
+    }
+
+    private static Vector2? ButtonIn(GameObject root, string name) =>
+        root.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Name == name && b.Interactable)?.ScreenRect.Center;
+
+    /// <summary>The first upgrade button that offers a free level for a video.</summary>
+    private static Vector2? FreeUpgradeOffer(Fishing_BoardManager board)
+    {
+        if (!board.mainMenuUI.GameObject.ActiveInHierarchy)
+            return null;
+        return board.mainMenuUI.gameplayButtons
+            .FirstOrDefault(b => b.GameObject.ActiveInHierarchy && b.IsRewardShown)
+            ?.GetComponent<UiRect>()?.ScreenRect.Center;
     }
 
     /// <summary>The middle of the cheapest upgrade button that can be pressed; null when none can.</summary>
@@ -249,4 +292,7 @@ public sealed class AutoPlayer : IInputSource
         _lastSeen = seen;
         return reachable ?? nearest;
     }
+
+    /// <summary>Something over the game, with the point to tap now (null: wait).</summary>
+    private sealed record Cover(Vector2? Target);
 }

@@ -72,16 +72,17 @@ internal static class ClaimPopups
         var counts = new Label[CatchPlaces];
         for (int i = 0; i < CatchPlaces; i++)
         {
-            var slot = UiKit.Node("Fish " + i, row.Transform, new Vector2(0, 0.5f), new Vector2(place * (i + 0.5f), 0), new Vector2(place, 160));
+            // The row centres the places it uses.
+            var slot = UiKit.Node("Fish " + i, row.Transform, Centre, Vector2.Zero, new Vector2(place, 160));
             pictures[i] = slot.AddComponent<RawImage>();
             pictures[i].RaycastTarget = false;
-            var count = Text("Count", slot.Transform, Bottom, new Vector2(22, 18), new Vector2(100, 56), "", 44, Color.White);
+            var count = Text("Count", slot.Transform, Bottom, new Vector2(22, 14), new Vector2(100, 56), "", 44, GameArt.Outline);
             count.Alignment = TextAlignment.Right;
             counts[i] = count;
         }
 
-        var more = Text("More", row.Transform, new Vector2(1, 0.5f), new Vector2(-place / 2, 0), new Vector2(place, 90), "", 56, GameArt.Outline);
-        row.AddComponent(new Fishing_CatchRow { pictures = pictures, counts = counts, more = more, coin = coin });
+        var more = Text("More", row.Transform, Centre, Vector2.Zero, new Vector2(place, 90), "", 56, GameArt.Outline);
+        row.AddComponent(new Fishing_CatchRow { pictures = pictures, counts = counts, more = more, coin = coin, spacing = place });
     }
 
     /// <summary>The rate-us panel over the main menu.</summary>

@@ -41,7 +41,9 @@ public static class GameScene
         double assetsMs = clock.Elapsed.TotalMilliseconds - tuningMs;
 
         var camera = MainCamera(host);
-        ServicesRig.Build(settings);
+        // One list for the ad network's house ads and the options menu's More games panel.
+        var promotions = PromotedApps.LoadForGame();
+        ServicesRig.Build(settings, promotions);
 
         Fishing_BoardManager board = null!;
         Fishing_GameManager game = null!;
@@ -54,7 +56,7 @@ public static class GameScene
         menu.Build(ui.Transform, () => board, () => game);
 
         var popups = Canvas("Popup Canvas", 20);
-        var options = MenuPanels.Options(popups.Transform, () => board, () => game, PromotedApps.LoadForGame());
+        var options = MenuPanels.Options(popups.Transform, () => board, () => game, promotions);
         var rateUs = ClaimPopups.RateUs(popups.Transform, () => board);
         var claim = ClaimPopups.Popup(popups.Transform, "Claim Popup", "GREAT CATCH!", "Your catch is worth", m => board.ClaimSessionMoney(m), showCatch: true);
         var offline = ClaimPopups.Popup(popups.Transform, "Offline Popup", "WELCOME BACK!", "While you were away you earned", m => board.ClaimOfflineMoney(m));

@@ -60,6 +60,7 @@ internal sealed class MainMenuLayout
     public void Build(Transform canvas, Func<Fishing_BoardManager> board, Func<Fishing_GameManager> game)
     {
         TapToFish = Stretched("Tap To Fish", canvas);
+        TapToFish.AddComponent<BannerRoom>();
         // The open sea between the top bar and the upgrades, however tall or wide the screen is.
         var area = Band("Tap Area", TapToFish.Transform, fromTop: 250, fromBottom: 530);
         area.AddComponent<UiImage>().Color = Color.Clear;
@@ -73,6 +74,7 @@ internal sealed class MainMenuLayout
         hint.RaycastTarget = false;
 
         var menuObject = Stretched("Main Menu", canvas);
+        menuObject.AddComponent<BannerRoom>();
         var menu = menuObject.Transform;
         TopBar = Band("Top UI Container", menu, fromTop: 0, height: 240);
         BottomBar = Band("Bottom UI Container", menu, fromBottom: 0, height: 400);
@@ -94,6 +96,7 @@ internal sealed class MainMenuLayout
         UiKit.Button("Options Button", menu, new Vector2(0, 1), new Vector2(110, -118), new Vector2(150, 110), "•••", GameArt.Sea, () => board().GoToOptionsMenu());
         var noAds = UiKit.Button("No Ads Button", menu, new Vector2(1, 1), new Vector2(-110, -118), new Vector2(170, 110), "NO ADS", GameArt.Sun, () => game().GoToNoAds());
         noAds.GetComponentInChildren<Label>()!.FontSize = 36;
+        menuObject.AddComponent(new NoAdsOffer { button = noAds.GameObject });
     }
 
     private static Fishing_GameplayButton UpgradeButton(Transform menu, int index, Func<Fishing_BoardManager> board)
