@@ -16,6 +16,7 @@ namespace Morrowbay.Bench;
 ///        Morrowbay.Bench window [FRAMES]   for the frame cost in a window while the hook collects,
 ///        against raylib drawing the same frame directly (<see cref="WindowBenchmark"/>; default
 ///        2000; needs a display, e.g. xvfb-run -a);
+///        Morrowbay.Bench prices     for upgrade prices of any level and the cost of a save (<see cref="PriceBenchmark"/>);
 ///        Morrowbay.Bench clips      for the promoted apps' clips (<see cref="ClipBenchmark"/>).
 /// </summary>
 public static class Program
@@ -28,6 +29,8 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "fish")
             return FishGenerationBenchmark.Run();
+        if (args.Length > 0 && args[0] == "prices")
+            return PriceBenchmark.Run();
         if (args.Length > 0 && args[0] == "analytics")
             return AnalyticsBenchmark.Run();
         if (args.Length > 0 && args[0] == "clips")

@@ -40,8 +40,21 @@ public static class Program
     {
         // With the report on standard output, nothing else may go there.
         Log.ConsoleVerbose = options.Verbose && !options.ReportToStdout;
-        options = options with { DataDir = options.DataDir ?? DataFolder.Default() };
-        Log.OpenFile(options.DataDir!);
+        DataFolderLock folderLock;
+        try
+        {
+            options = options with { DataDir = DataFolder.Resolve(options.DataDir) };
+            folderLock = DataFolderLock.Acquire(options.DataDir!);
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine("Morrowbay: " + e.Message);
+            return 1;
+        }
+
+        // A read-only folder takes no log file either; the host says once that nothing is kept.
+        if (!folderLock.IsReadOnly)
+            Log.OpenFile(options.DataDir!);
         try
         {
             if (options.FishSheetPath is { } sheet)
@@ -73,6 +86,7 @@ public static class Program
         finally
         {
             Log.CloseFile();
+            folderLock.Dispose();
         }
     }
 
