@@ -19,7 +19,8 @@ namespace Morrowbay.Bench;
 ///        window while the hook collects, against raylib drawing the same frame directly, at each
 ///        window size (<see cref="WindowBenchmark"/>; default 2000 frames a size at 540x960; needs
 ///        a display, e.g. xvfb-run -a -s "-screen 0 1200x2000x24");
-///        Morrowbay.Bench prices     for upgrade prices of any level and the cost of a save (<see cref="PriceBenchmark"/>).
+///        Morrowbay.Bench prices     for upgrade prices of any level and the cost of a save (<see cref="PriceBenchmark"/>);
+///        Morrowbay.Bench clips      for the promoted apps' clips (<see cref="ClipBenchmark"/>).
 /// </summary>
 public static class Program
 {
@@ -37,6 +38,8 @@ public static class Program
             return AnalyticsBenchmark.Run();
         if (args.Length > 0 && args[0] == "audio")
             return AudioListening.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "clips")
+            return ClipBenchmark.Run();
         if (args.Length > 0 && args[0] == "window")
             return WindowArguments.Parse(args.Skip(1).ToArray()) is { } window ? WindowBenchmark.Run(window.Frames, window.Sizes, window.Json) : 2;
 

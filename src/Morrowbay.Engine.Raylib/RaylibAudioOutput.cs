@@ -20,6 +20,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly List<AudioSource> _finished = new();
     private readonly List<int> _dead = new();
     private double _nextSweep = SweepInterval;
+    private bool _paused;
 
     public void PlayOneShot(AudioClip clip, float volume)
     {
@@ -73,8 +74,29 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public bool IsPlaying(AudioSource source) =>
         _voices.TryGetValue(source, out var voice) && voice.Playing && (source.Loop || RL.IsSoundPlaying(voice.Sound));
 
+    public void SetPaused(bool paused)
+    {
+        if (paused == _paused)
+            return;
+        _paused = paused;
+        // One-shots fall silent with the master volume; the sources' own voices hold their place.
+        RL.SetMasterVolume(paused ? 0f : 1f);
+        foreach (var voice in _voices.Values)
+        {
+            if (!voice.Playing)
+                continue;
+            if (paused)
+                RL.PauseSound(voice.Sound);
+            else
+                RL.ResumeSound(voice.Sound);
+        }
+    }
+
     public void Pump()
     {
+        // A held voice is not playing to raylib: it must not count as ended.
+        if (_paused)
+            return;
         foreach (var (source, voice) in _voices)
         {
             if (source.IsDestroyed)

@@ -17,6 +17,9 @@ public sealed partial class RaylibBackend
         (Key.Right, KeyboardKey.Right, KeyboardKey.Null),
         (Key.Up, KeyboardKey.Up, KeyboardKey.Null),
         (Key.Down, KeyboardKey.Down, KeyboardKey.Null),
+        (Key.F3, KeyboardKey.F3, KeyboardKey.Null),
+        (Key.F12, KeyboardKey.F12, KeyboardKey.Null),
+        (Key.M, KeyboardKey.M, KeyboardKey.Null),
     };
 
     public void SampleInput(InputState input)
@@ -24,6 +27,7 @@ public sealed partial class RaylibBackend
         if (_host is null || !_windowOpen)
             return;
         TendWindow(_host);
+        ShowPointerShape(_host);
 
         var box = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight(), _host.ScreenWidth, _host.ScreenHeight);
         var pointer = box.ToLogical(RL.GetMousePosition());
@@ -46,5 +50,17 @@ public sealed partial class RaylibBackend
             else if (RL.IsKeyReleased(main) || (alternative != KeyboardKey.Null && RL.IsKeyReleased(alternative)))
                 input.KeyRelease(key);
         }
+    }
+
+    private MouseCursor _cursor = MouseCursor.Default;
+
+    /// <summary>A hand over a button that can be pressed (as the last frame left it), the arrow elsewhere.</summary>
+    private void ShowPointerShape(EngineHost host)
+    {
+        var wanted = host.Ui.PressableUnderPointer is not null && !host.IsPaused ? MouseCursor.PointingHand : MouseCursor.Default;
+        if (wanted == _cursor)
+            return;
+        _cursor = wanted;
+        RL.SetMouseCursor(wanted);
     }
 }

@@ -59,14 +59,15 @@ public sealed partial class RaylibBackend
         _windowOpen = true;
         // Escape is the game's back key and must never close the window.
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetWindowMinSize(WindowPlacement.MinimumSide, WindowPlacement.MinimumSide);
 
         _placementPath = Path.Combine(host.Settings.DataFolder, WindowPlacement.FileName);
         _placementKept = !host.FolderLock.IsReadOnly;
         int monitor = RL.GetCurrentMonitor();
         var origin = RL.GetMonitorPosition(monitor);
         int mx = (int)origin.X, my = (int)origin.Y, mw = RL.GetMonitorWidth(monitor), mh = RL.GetMonitorHeight(monitor);
-        var placement = WindowPlacement.Load(_placementPath)?.FitInto(mx, my, mw, mh)
+        var (minWidth, minHeight) = WindowPlacement.MinimumSize(host.ScreenWidth, host.ScreenHeight, mh);
+        RL.SetWindowMinSize(minWidth, minHeight);
+        var placement = WindowPlacement.Load(_placementPath)?.FitInto(mx, my, mw, mh).AtLeast(minWidth, minHeight)
                         ?? WindowPlacement.FirstOnMonitor(mx, my, mw, mh, host.ScreenWidth, host.ScreenHeight);
         Place(placement);
         RL.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -100,6 +101,20 @@ public sealed partial class RaylibBackend
         }
 
         ApplyFrameRate(host);
+    }
+
+    private string? _clipboardText;
+
+    /// <summary>Goes to the system clipboard while the window is open; remembered either way.</summary>
+    public string? ClipboardText
+    {
+        get => _clipboardText;
+        set
+        {
+            _clipboardText = value;
+            if (_windowOpen && value is not null)
+                RL.SetClipboardText(value);
+        }
     }
 
     private void SetFullScreen(bool on)

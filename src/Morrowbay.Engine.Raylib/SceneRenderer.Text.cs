@@ -31,16 +31,16 @@ internal sealed partial class SceneRenderer
         _firstShown = FirstShownWidget();
         for (int i = _firstShown; i < _widgets.Count; i++)
         {
-            if (_widgets[i].Widget is Label label && Overlaps(_widgets[i].Rect, _widgets[i].Clip) && Layout(label, _widgets[i].Rect) is { Outlined: true } layout)
+            if (_widgets[i].Widget is Label label && Overlaps(_widgets[i].Rect, _widgets[i].Clip) && Layout(label, _widgets[i].Rect, _widgets[i].Canvas.ScaleFactor) is { Outlined: true } layout)
                 _labels.Prepare(label, layout.Key, target => DrawIntoTexture(layout, target), layout.PixelWidth, layout.PixelHeight);
         }
 
         _hostOrNull = null;
     }
 
-    private void DrawLabel(Label label, ScreenRect rect)
+    private void DrawLabel(Label label, ScreenRect rect, float canvasScale)
     {
-        if (Layout(label, rect) is not { } layout)
+        if (Layout(label, rect, canvasScale) is not { } layout)
             return;
         SetBlending(true);
         if (layout.Outlined && _labels.TryGet(label, layout.Key, out var texture))
@@ -106,11 +106,12 @@ internal sealed partial class SceneRenderer
     }
 
     /// <summary>Where and how a label's text goes this frame; null when there is nothing to draw.</summary>
-    private LabelLayout? Layout(Label label, ScreenRect rect)
+    /// <remarks>A label's font size is in its canvas's units, like its rectangle.</remarks>
+    private LabelLayout? Layout(Label label, ScreenRect rect, float canvasScale)
     {
         if (label.Text.Length == 0 || label.DrawColor.A <= 0)
             return null;
-        float size = label.FontSize * Math.Abs(label.Transform.LossyScale.Y);
+        float size = label.FontSize * Math.Abs(label.Transform.LossyScale.Y) * canvasScale;
         if (size < 1)
             return null;
         var font = _fonts.Get(label.Bold);

@@ -34,7 +34,7 @@ internal sealed partial class SceneRenderer
                 scissor = clip;
             }
 
-            DrawWidget(entry.Widget, entry.Rect);
+            DrawWidget(entry.Widget, entry.Rect, entry.Canvas.ScaleFactor);
         }
 
         if (scissor is not null)
@@ -71,7 +71,7 @@ internal sealed partial class SceneRenderer
     private static bool Covers(ScreenRect outer, ScreenRect inner) =>
         outer.X <= inner.X && outer.Y <= inner.Y && outer.XMax >= inner.XMax && outer.YMax >= inner.YMax;
 
-    private void DrawWidget(Widget widget, ScreenRect rect)
+    private void DrawWidget(Widget widget, ScreenRect rect, float canvasScale)
     {
         switch (widget)
         {
@@ -82,7 +82,7 @@ internal sealed partial class SceneRenderer
                 DrawRawImage(raw, rect);
                 break;
             case Label label:
-                DrawLabel(label, rect);
+                DrawLabel(label, rect, canvasScale);
                 break;
             case Slider slider:
                 DrawSlider(slider, rect);
@@ -119,6 +119,12 @@ internal sealed partial class SceneRenderer
         // The fill keeps the left (or bottom) share of the sprite's pixels.
         float sw = image.FillDirection == FillDirection.Horizontal ? r.Width * fill : r.Width;
         float sh = image.FillDirection == FillDirection.Vertical ? r.Height * fill : r.Height;
+        // A mirrored image (negative scale) shows its picture flipped; a negative source side flips it.
+        var mirror = image.Transform.LossyScale;
+        if (mirror.X < 0)
+            sw = -sw;
+        if (mirror.Y < 0)
+            sh = -sh;
         var tint = ToRl(color);
         SetBlending(!(tint.A == 255 && _textures.IsOpaque(sprite.Texture)));
         _draw.Texture(gpu, new Rectangle(r.X, r.Y, sw, -sh), dest, Vector2.Zero, 0, tint);

@@ -15,6 +15,24 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
     /// <summary>Smallest window side we open or restore (a lost window must stay findable).</summary>
     public const int MinimumSide = 120;
 
+    /// <summary>Narrowest the letterboxed logical screen may be shown: its buttons and texts stay usable.</summary>
+    public const int MinimumShownWidth = 360;
+
+    /// <summary>
+    /// The smallest window: one that shows the logical screen at least <see cref="MinimumShownWidth"/>
+    /// pixels wide, in its own proportions, but never taller than <paramref name="monitorHeight"/>
+    /// allows (0: unknown).
+    /// </summary>
+    public static (int Width, int Height) MinimumSize(int logicalWidth, int logicalHeight, int monitorHeight)
+    {
+        float aspect = logicalWidth / (float)logicalHeight;
+        int height = (int)MathF.Ceiling(MinimumShownWidth / aspect);
+        if (monitorHeight > 0)
+            height = Math.Min(height, (int)(monitorHeight * 0.8f));
+        int width = (int)MathF.Ceiling(height * aspect);
+        return (Math.Max(MinimumSide, width), Math.Max(MinimumSide, height));
+    }
+
     private static readonly JsonSerializerOptions JsonOptions = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
 
     /// <summary>
@@ -53,6 +71,9 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
         int y = Math.Clamp(Y, monitorY, Math.Max(monitorY, monitorY + monitorHeight - height));
         return new WindowPlacement(x, y, width, height);
     }
+
+    /// <summary>The placement grown, where it is smaller, to the window's minimum size.</summary>
+    public WindowPlacement AtLeast(int minWidth, int minHeight) => this with { Width = Math.Max(Width, minWidth), Height = Math.Max(Height, minHeight) };
 
     /// <summary>The remembered placement, or null when there is none; a damaged file is ignored with one warning.</summary>
     public static WindowPlacement? Load(string path)

@@ -40,5 +40,8 @@ public static class Application
     /// <summary>Opens an address with the system's link opener (never through a shell).</summary>
     public static void OpenUrl(string url) => LinkOpener.Open(url);
 
+    /// <summary>Opens an address; <paramref name="failed"/> hears it, on the main thread, when no opener could take it.</summary>
+    public static void OpenUrl(string url, Action<string> failed) => LinkOpener.Open(url, failed);
+
     public static void Quit() => EngineHost.Current.Quit();
 }

@@ -90,12 +90,14 @@ public sealed class EngineHost : IDisposable
     /// Runs one frame. The order is fixed and is the engine's contract with the game:
     /// <list type="number">
     /// <item>time advances;</item>
-    /// <item>input is sampled: the backend's first, then each of <see cref="InputSources"/> adds its own
+    /// <item>input is sampled: the backend's first (while the app is in the background, only that,
+    /// then the frame is drawn and ends), then each of <see cref="InputSources"/> adds its own
     /// events; the UI gets its pointer events (clicks, drags, wheel);</item>
     /// <item>pending starts run;</item>
     /// <item>the physics step moves bodies and reports new trigger contacts;</item>
     /// <item>updates;</item>
-    /// <item>step sequences resume (frame waits, timed waits, web requests);</item>
+    /// <item>step sequences resume (frame waits, timed waits, web requests), and links that no opener
+    /// could open are reported;</item>
     /// <item>animations and particles advance, animations raise their end events;</item>
     /// <item>late updates;</item>
     /// <item>the frame is drawn;</item>
@@ -108,10 +110,20 @@ public sealed class EngineHost : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         _current = this;
 
-        TimeState.Advance(realSeconds);
+        TimeState.Advance(realSeconds, frozen: IsPaused);
 
         InputState.BeginSample();
         Backend.SampleInput(InputState);
+        if (IsPaused)
+        {
+            // In the background the game stands still, as a phone stops an app: the window only
+            // shows the last picture and waits for the app to come back.
+            Backend.Render(Scene);
+            Scene.FlushDestroyed();
+            Log.Flush();
+            return;
+        }
+
         foreach (var source in InputSources)
             AddSourceInput(source);
         Ui.DispatchPointer(this);
@@ -123,6 +135,7 @@ public sealed class EngineHost : IDisposable
         Scene.RunUpdates();
 
         Coroutines.ResumeFrame();
+        LinkOpener.DeliverFailures();
 
         Animation.Advance(this, TimeState.DeltaTime, TimeState.UnscaledDeltaTime);
 
@@ -136,13 +149,18 @@ public sealed class EngineHost : IDisposable
         Log.Flush();
     }
 
-    /// <summary>The app went to the background (true) or came back (false); every live component hears it once.</summary>
+    /// <summary>
+    /// The app went to the background (true) or came back (false); every live component hears it once.
+    /// While in the background, frames pass without game time, updates, step sequences, animation or
+    /// sound (see <see cref="RunFrame"/>); coming back goes on where it stopped.
+    /// </summary>
     public void SetApplicationPaused(bool paused)
     {
         if (paused == IsPaused || _shutDown)
             return;
         IsPaused = paused;
         Log.Info(paused ? "Application paused" : "Application resumed");
+        Audio.SetPaused(paused);
         Scene.Broadcast(ComponentCallbacks.Pause, c => c.OnApplicationPause(paused), "OnApplicationPause");
     }
 

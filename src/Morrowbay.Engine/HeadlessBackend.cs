@@ -76,6 +76,9 @@ public sealed class HeadlessBackend : IPlatformBackend
 
     public Image? CaptureScreen() => null;
 
+    /// <summary>Kept in memory: there is no system clipboard without a window.</summary>
+    public string? ClipboardText { get; set; }
+
     public void Dispose()
     {
     }

@@ -23,6 +23,9 @@ public interface IPlatformBackend : IDisposable
     /// <summary>The draw phase: show the scene as the cameras and UI see it.</summary>
     void Render(Scene scene);
 
+    /// <summary>The clipboard's text as this app last set it; setting it puts the text on the system clipboard where there is one.</summary>
+    string? ClipboardText { get; set; }
+
     /// <summary>The logical screen as last drawn (RGBA, top row first), or null when the backend cannot show pixels.</summary>
     Rendering.Image? CaptureScreen();
 }

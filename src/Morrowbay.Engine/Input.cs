@@ -15,6 +15,9 @@ public enum Key
     Right,
     Up,
     Down,
+    F3,
+    F12,
+    M,
 }
 
 /// <summary>

@@ -78,12 +78,23 @@ public sealed class TimeState
     }
 
     /// <summary>Starts a new frame that took <paramref name="realSeconds"/> of wall-clock (or scripted) time.</summary>
-    internal void Advance(double realSeconds)
+    /// <remarks>
+    /// A <paramref name="frozen"/> frame (the app is in the background) passes in real time only: the
+    /// game's clocks stand still and both deltas are 0.
+    /// </remarks>
+    internal void Advance(double realSeconds, bool frozen = false)
     {
         if (!double.IsFinite(realSeconds) || realSeconds < 0)
             realSeconds = 0;
         FrameCount++;
         RealTime += realSeconds;
+        if (frozen)
+        {
+            UnscaledDeltaTime = 0;
+            DeltaTime = 0;
+            return;
+        }
+
         UnscaledDeltaTime = (float)Math.Min(realSeconds, MaximumDeltaTime);
         DeltaTime = Math.Min(UnscaledDeltaTime * _timeScale, MaximumDeltaTime);
         _unscaledTime += UnscaledDeltaTime;

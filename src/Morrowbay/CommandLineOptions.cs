@@ -12,7 +12,8 @@ public sealed record CommandLineOptions
     /// <summary>One frame at 60 a second: a headless run's fixed step, and a window's first frame.</summary>
     public const double NominalFrameSeconds = 1.0 / 60.0;
 
-    public const int MinimumSide = 100;
+    /// <summary>The shortest side the game lays out cleanly on.</summary>
+    public const int MinimumSide = 360;
     public const int MaximumSide = 8192;
 
     public const string DefaultSessions = "8x10m/2h";
@@ -27,7 +28,7 @@ public sealed record CommandLineOptions
           --frames N          stop after N frames (headless default: 600; a window runs until closed)
           --dt SECONDS        fixed frame delta in seconds (headless default: 1/60; a window uses the clock)
           --data-dir DIR      data folder (default: $XDG_DATA_HOME/Morrowbay or ~/.local/share/Morrowbay)
-          --resolution WxH    logical screen in pixels, each side 100..8192 (default: 1080x1920)
+          --resolution WxH    logical screen in pixels: portrait or square, 9:21 to 1:1, each side 360..8192 (default: 1080x1920)
           --screenshot FILE   save the logical screen as a PNG after the last frame (window only)
           --report FILE|-     write a JSON run report at exit (to standard output for "-")
           --autoplay          let the built-in player play (taps and drags as a person would)
@@ -298,6 +299,9 @@ public sealed record CommandLineOptions
             throw new CommandLineException($"{name}: \"{value}\" is not of the form WIDTHxHEIGHT (for example 1080x1920)");
         if (w < MinimumSide || h < MinimumSide || w > MaximumSide || h > MaximumSide)
             throw new CommandLineException($"{name}: {w}x{h} is outside {MinimumSide}..{MaximumSide} pixels a side");
+        // The layout fits every portrait or square shape from 9:21 (the tallest phones) to 1:1.
+        if (w > h || 21L * w < 9L * h)
+            throw new CommandLineException($"{name}: {w}x{h} is not a shape the game lays out (portrait or square, 9:21 to 1:1)");
         return (w, h);
     }
 

@@ -46,6 +46,7 @@ public sealed class GameRunner
             {
                 ScreenWidth = _options.ScreenWidth,
                 ScreenHeight = _options.ScreenHeight,
+                Version = AppVersion.Current,
             });
             host.Scene.Construct(() => _buildScene(host));
 

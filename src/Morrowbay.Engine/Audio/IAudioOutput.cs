@@ -25,4 +25,10 @@ public interface IAudioOutput
     /// transitions are heard as they glide.
     /// </summary>
     void Pump();
+
+    /// <summary>
+    /// The app went to the background (true) or came back (false): everything falls silent and every
+    /// voice holds where it is, to go on from there on resume.
+    /// </summary>
+    void SetPaused(bool paused);
 }

@@ -53,6 +53,11 @@ public sealed class SilentAudioOutput : IAudioOutput
     {
     }
 
+    /// <summary>Whether the output was told that the app is in the background.</summary>
+    public bool IsPaused { get; private set; }
+
+    public void SetPaused(bool paused) => IsPaused = paused;
+
     /// <summary>Forgets what was recorded (the voices that play keep playing).</summary>
     public void ClearRecord()
     {

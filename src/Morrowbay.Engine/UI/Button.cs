@@ -42,7 +42,8 @@ public sealed class Button : Widget
 
     public Color NormalColor { get; set; } = Color.White;
 
-    public Color HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f, 1f);
+    /// <summary>Under the pointer: a little brighter (tints multiply; a channel above 1 lightens and the backend clamps).</summary>
+    public Color HighlightedColor { get; set; } = new(1.14f, 1.14f, 1.14f, 1f);
 
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
 

@@ -9,7 +9,8 @@ namespace Morrowbay.Engine.UI;
 /// another canvas's object is a tree of its own.
 /// With a <see cref="ReferenceResolution"/> the canvas's units scale with the screen, so a layout
 /// made for that resolution keeps its proportions on another (between fitting the width, with
-/// <see cref="MatchWidthOrHeight"/> 0, and fitting the height, with 1).
+/// <see cref="MatchWidthOrHeight"/> 0, and fitting the height, with 1), or so that the whole
+/// reference fits (<see cref="CanvasMatchMode.Expand"/>).
 /// </summary>
 public sealed class Canvas : Component, IHostAware
 {
@@ -20,6 +21,8 @@ public sealed class Canvas : Component, IHostAware
 
     public float MatchWidthOrHeight { get; set; }
 
+    public CanvasMatchMode MatchMode { get; set; }
+
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor
     {
@@ -28,6 +31,8 @@ public sealed class Canvas : Component, IHostAware
             if (ReferenceResolution is not { X: > 0, Y: > 0 } reference)
                 return 1f;
             var host = GameObject.Scene.Host;
+            if (MatchMode == CanvasMatchMode.Expand)
+                return MathF.Min(host.ScreenWidth / reference.X, host.ScreenHeight / reference.Y);
             float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
             // Interpolating the logarithms keeps the scale halfway between the two fits on a log scale.
             float log = (1 - match) * MathF.Log2(host.ScreenWidth / reference.X) + match * MathF.Log2(host.ScreenHeight / reference.Y);

@@ -24,4 +24,7 @@ public sealed class UiImage : Widget
 
     /// <summary>Corner radius in pixels for a box without a sprite (0: sharp corners).</summary>
     public float CornerRadius { get; set; }
+
+    /// <summary>The material with its named inputs (none: the interface's default look). The backends draw interface images without shaders.</summary>
+    public Material? Material { get; set; }
 }

@@ -32,6 +32,9 @@ public sealed class UiSystem
     /// <summary>True when the pointer is over a widget that blocks it, so the game can ignore a tap that lands on the UI.</summary>
     public bool IsPointerOverUi => Hovered is not null;
 
+    /// <summary>The button under the pointer that a click would press, if any (the window shows a hand over it).</summary>
+    public Button? PressableUnderPointer => _hoveredButton is { IsDestroyed: false, Interactable: true, IsActiveAndEnabled: true } button ? button : null;
+
     /// <summary>True while a press that began on the UI is held (wherever the pointer has moved since).</summary>
     public bool IsPointerCaptured { get; private set; }
 

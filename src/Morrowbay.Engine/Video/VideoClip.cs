@@ -36,6 +36,18 @@ public abstract class VideoClip
     /// </summary>
     public virtual float PreparationSeconds => 0f;
 
+    /// <summary>
+    /// Starts whatever the clip needs before its first picture (painting its pieces, decoding)
+    /// without holding up the caller; a player's <see cref="VideoPlayer.Prepare"/> calls it, and it
+    /// may be called again at no cost.
+    /// </summary>
+    public virtual void BeginPreparing()
+    {
+    }
+
+    /// <summary>Whether the clip can draw its pictures now.</summary>
+    public virtual bool IsReady => true;
+
     /// <summary>Draws the picture at <paramref name="time"/> seconds (0..<see cref="Length"/>) into <paramref name="target"/>, which has the clip's size.</summary>
     public abstract void RenderFrame(float time, Texture2D target);
 

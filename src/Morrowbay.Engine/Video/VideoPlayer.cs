@@ -20,7 +20,8 @@ public sealed class VideoPlayer : Component
 
     private VideoClip? _clip;
     private float _time;
-    private float _preparing = -1;
+    private bool _preparing;
+    private float _prepareLeft;
     private bool _playRequested;
     private int _drawnFrame = -1;
     private int _frameRate = DefaultFrameRate;
@@ -43,7 +44,7 @@ public sealed class VideoPlayer : Component
             IsPlaying = false;
             IsPrepared = false;
             _playRequested = false;
-            _preparing = -1;
+            _preparing = false;
             _time = 0;
             _drawnFrame = -1;
         }
@@ -56,7 +57,7 @@ public sealed class VideoPlayer : Component
     public bool IsPrepared { get; private set; }
 
     /// <summary>True while a preparation that takes time is under way.</summary>
-    public bool IsPreparing => _preparing >= 0;
+    public bool IsPreparing => _preparing;
 
     public bool IsPlaying { get; private set; }
 
@@ -93,9 +94,10 @@ public sealed class VideoPlayer : Component
     public int FramesDrawn { get; private set; }
 
     /// <summary>
-    /// Makes the clip ready to play: at once for a clip that needs no time, otherwise after its
-    /// <see cref="VideoClip.PreparationSeconds"/> of unscaled time while the player's object is active.
-    /// Nothing happens without a clip, or when it is prepared or preparing already.
+    /// Makes the clip ready to play: at once for a clip that is ready and needs no time, otherwise
+    /// once the clip is ready and its <see cref="VideoClip.PreparationSeconds"/> of unscaled time have
+    /// passed while the player's object is active. Nothing happens without a clip, or when it is
+    /// prepared or preparing already.
     /// </summary>
     public void Prepare()
     {
@@ -107,9 +109,11 @@ public sealed class VideoPlayer : Component
             Texture = new Texture2D(_clip.Width, _clip.Height, _clip.Name + " video");
         }
 
+        _clip.BeginPreparing();
         float wait = _clip.PreparationSeconds;
-        if (float.IsFinite(wait) && wait > 0)
-            _preparing = wait;
+        _prepareLeft = float.IsFinite(wait) && wait > 0 ? wait : 0;
+        if (_prepareLeft > 0 || !_clip.IsReady)
+            _preparing = true;
         else
             FinishPreparing();
     }
@@ -162,12 +166,12 @@ public sealed class VideoPlayer : Component
     {
         if (_clip is null)
             return;
-        if (IsPreparing)
+        if (_preparing)
         {
-            _preparing -= seconds;
-            if (_preparing > 0)
+            _prepareLeft -= seconds;
+            if (_prepareLeft > 0 || !_clip.IsReady)
                 return;
-            _preparing = -1;
+            _preparing = false;
             FinishPreparing();
             return;
         }

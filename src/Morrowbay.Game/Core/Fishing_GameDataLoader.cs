@@ -99,7 +99,8 @@ public static class Fishing_GameDataLoader
 
     /// <summary>
     /// The record as the game needs it once every value is in: fields that the record's own defaults
-    /// leave empty (the rarities, the water colours, the version) must have been given by the file.
+    /// leave empty (the rarities, the water colours) must have been given by the file. The version is
+    /// not among them: the scene makes the loading screen's version from the app's own version.
     /// </summary>
     public static void CheckComplete(Fishing_GameData data, string source)
     {
@@ -107,8 +108,6 @@ public static class Fishing_GameDataLoader
             throw new Fishing_GameDataException(source, nameof(Fishing_GameData.fishGenerationValues), "is missing: the game needs at least one rarity entry");
         if (data.waterColors.Length == 0)
             throw new Fishing_GameDataException(source, nameof(Fishing_GameData.waterColors), "is missing: the game needs at least one water colour (the water at rest)");
-        if (data.versionData is null)
-            throw new Fishing_GameDataException(source, nameof(Fishing_GameData.versionData), "is missing: the loading screen shows its \"version\"");
     }
 
     private static void CheckSpeeds(Fishing_GameData target, IReadOnlyList<TuningFileReader.Assignment> assignments, string source)

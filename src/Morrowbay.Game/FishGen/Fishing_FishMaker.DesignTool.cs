@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Morrowbay.Engine;
+using Morrowbay.Game.Util;
 using Morrowbay.Engine.Platform;
 using TarnwickCore;
 
@@ -42,6 +43,8 @@ public partial class Fishing_FishMaker
         if (fishStrings.Count > 0)
         {
             fishStrings.RemoveAt(fishStrings.Count - 1);
+            // The position follows the entry now shown (the new last one), so it never points past the list.
+            SetCurrentFishIndex(fishStrings.Count - 1);
             if (fishStrings.Count > 0)
             {
                 string last = fishStrings[^1];
@@ -125,7 +128,7 @@ public partial class Fishing_FishMaker
             Log.Error("Cannot write the fish list file: {0}", e.Message);
         }
 
-        Application.OpenUrl("mailto:" + fishListRecipient + "?subject=" + MyEscapeURL("Fish list") + "&body=" + MyEscapeURL(body));
+        ExternalLink.Open("mailto:" + fishListRecipient + "?subject=" + MyEscapeURL("Fish list") + "&body=" + MyEscapeURL(body));
     }
 
     /// <summary>The list as an array initialiser: "string[] fishStrings = {", the quoted entries, "};".</summary>

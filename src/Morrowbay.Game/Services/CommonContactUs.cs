@@ -7,7 +7,7 @@ namespace TarnwickCore;
 public sealed class CommonContactUs : ComponentSingleton<CommonContactUs>
 {
     /// <summary>Opens "mailto:" + <paramref name="email"/> with the escaped subject and body.</summary>
-    public void EmailUs(string email, string subject, string body) => Application.OpenUrl(MailLink.Compose(email, subject, body));
+    public void EmailUs(string email, string subject, string body) => ExternalLink.Open(MailLink.Compose(email, subject, body));
 
     public string MyEscapeURL(string url) => MailLink.Escape(url);
 }

@@ -1,4 +1,5 @@
 using Morrowbay.Engine;
+using Morrowbay.Game.Util;
 
 namespace TarnwickCore;
 
@@ -8,5 +9,5 @@ public sealed class PrivacyPolicy : Component
     /// <summary>The page (a setting; the game's own privacy action uses the tuning record's address).</summary>
     public string privacyPolicyUrl = "https://morrowbay.example/privacy";
 
-    public void GoToPrivacyPolicy() => Application.OpenUrl(privacyPolicyUrl);
+    public void GoToPrivacyPolicy() => ExternalLink.Open(privacyPolicyUrl);
 }

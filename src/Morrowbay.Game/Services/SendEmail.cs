@@ -1,4 +1,5 @@
 using Morrowbay.Engine;
+using Morrowbay.Game.Util;
 
 namespace TarnwickCore;
 
@@ -8,7 +9,7 @@ public sealed class SendEmail : Component
     /// <summary>Where feedback goes (a setting; the game's own contact action uses the tuning record's address).</summary>
     public string contactAddress = "feedback@morrowbay.example";
 
-    public void EmailUs() => Application.OpenUrl(MailLink.Compose(contactAddress, "FEEDBACK/SUGGESTION", FeedbackTemplate.Body()));
+    public void EmailUs() => ExternalLink.Open(MailLink.Compose(contactAddress, "FEEDBACK/SUGGESTION", FeedbackTemplate.Body()));
 
     public string MyEscapeURL(string url) => MailLink.Escape(url);
 }

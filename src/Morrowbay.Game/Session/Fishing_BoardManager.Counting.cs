@@ -94,6 +94,11 @@ public sealed partial class Fishing_BoardManager
         entry.countedText.Text = countedValue;
     }
 
+    /// <summary>The fish types counted in this trip, in counting order; the claim popup shows them.</summary>
+    public IReadOnlyList<int> TripCatch => tripCatch;
+
+    private readonly List<int> tripCatch = new();
+
     /// <summary>The rarity's label.</summary>
     public string GetSpecialText(int fishRare) => gameData.fishGenerationValues[fishRare].specialFishText ?? "";
 
@@ -119,6 +124,7 @@ public sealed partial class Fishing_BoardManager
         var counted = collectedFishType.Dequeue();
         int type = (int)counted.X;
         int rarity = (int)counted.Y;
+        tripCatch.Add(type);
         GetFishValue(type, tempExponentNumber);
         claimMoney.AddWithExponent(tempExponentNumber.GetNumber(), tempExponentNumber.GetExponent());
         countingMoneyTotalText.Text = "+" + claimMoney.GetString(gameData.dollarSymbol, 0);

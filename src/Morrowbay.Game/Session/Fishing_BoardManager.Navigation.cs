@@ -1,5 +1,6 @@
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
+using Morrowbay.Game.Util;
 using TarnwickCore;
 
 namespace Morrowbay.Game.Session;
@@ -44,7 +45,7 @@ public sealed partial class Fishing_BoardManager
     /// <summary>Opens the game's store page, then returns to the main menu.</summary>
     public void GoToGooglePlayStoreRateUs()
     {
-        Application.OpenUrl(StorePageAddress + Application.Identifier);
+        ExternalLink.Open(StorePageAddress + Application.Identifier);
         SetBoardState(BoardState.ReadyToPlay);
     }
 

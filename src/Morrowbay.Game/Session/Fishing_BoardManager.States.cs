@@ -291,6 +291,7 @@ public sealed partial class Fishing_BoardManager
         currentDepth = 0;
         SetBoardState(BoardState.GoingDown);
         currentFish = 0;
+        tripCatch.Clear();
         mainMenuUI.GameObject.SetActive(false);
         inGameUI.SetActive(true);
         claimMoney.SetNumberWithExponent(0, 0);
@@ -328,7 +329,9 @@ public sealed partial class Fishing_BoardManager
     /// <summary>Culling bounds, then the trip's movement or the counting of the catch.</summary>
     public override void LateUpdate()
     {
-        halfScreenHeight = Screen.Height * 0.5f;
+        // The view's lower edge in world units: half the screen below the centre when one unit is one
+        // pixel and the camera sits at the origin, and wherever a fitted camera puts it otherwise.
+        halfScreenHeight = MainCamera is { } view ? view.OrthographicSize - view.Transform.Position.Y : Screen.Height * 0.5f;
         rt = GetComponent<UiRect>();
         cameraHeight = (rt?.Size.Y ?? Screen.Height) + halfScreenHeight;
 

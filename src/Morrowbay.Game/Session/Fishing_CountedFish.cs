@@ -26,6 +26,12 @@ public sealed partial class Fishing_CountedFish : Component, IAnimationEventRece
 
     private Animator? animator;
 
+    /// <summary>Offset of the lane this entry leaps in (none without lanes).</summary>
+    private Vector2 lane;
+
+    /// <summary>The frame the entry was started in: it is already in its lane then.</summary>
+    private int startFrame = -1;
+
     public override void Awake() => animator = GetComponent<Animator>();
 
     /// <summary>Shows the entry at its start point and plays its fade.</summary>
@@ -33,7 +39,25 @@ public sealed partial class Fishing_CountedFish : Component, IAnimationEventRece
     {
         GameObject.SetActive(true);
         Transform.LocalPosition = new Vector3(-1000f, -2000f, 0f);
+        // Side by side lanes keep the values of a full hook from piling up in one place.
+        (lane, bool showValue) = Transform.Parent?.GameObject.GetComponent<CountedFishLanes>()?.Take() ?? (Vector2.Zero, true);
+        countedText.GameObject.SetActive(showValue);
         animator?.Play(FadeOutState);
+        // Where the animation's first pose shows this frame, it is in its lane already; the value
+        // stays unseen until the next frame's animation places it.
+        Transform.LocalPosition += new Vector3(lane, 0f);
+        startFrame = Time.FrameCount;
+        countedText.Color = countedText.Color.WithAlpha(0f);
+    }
+
+    /// <summary>The lane's offset goes on top of the place the animation gives the entry and its value.</summary>
+    public override void LateUpdate()
+    {
+        if (lane == Vector2.Zero || startFrame == Time.FrameCount)
+            return;
+        Transform.LocalPosition += new Vector3(lane, 0f);
+        if (countedText.GameObject.ActiveSelf)
+            countedText.Rect.AnchoredPosition += lane;
     }
 
     /// <summary>Gives the picture its own copy of its material, showing <paramref name="fishTexture"/> fully opaque.</summary>

@@ -103,7 +103,8 @@ public sealed partial class Fishing_Fish : Component
         rb = GetComponent<Body2D>();
         spriteRenderer = fishSprite?.GetComponent<SpriteRenderer>();
         trigger = GetComponent<Collider2D>();
-        screenWidth = Screen.Width * 0.5f;
+        // Half the view's width in world units (screen pixels where one unit is one pixel).
+        screenWidth = Screen.Width * 0.5f / (Camera.Main?.PixelsPerUnit ?? 1f);
     }
 
     public override void Start() => Reset();

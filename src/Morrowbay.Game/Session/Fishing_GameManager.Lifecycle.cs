@@ -233,7 +233,7 @@ public partial class Fishing_GameManager
     public void GoToPrivacyPolicy()
     {
         if (Board.gameData.privacyPolicyURL is { Length: > 0 } url)
-            Application.OpenUrl(url);
+            ExternalLink.Open(url);
         else
             Log.Error("Fishing_GameManager: the tuning record has no privacy page address");
     }

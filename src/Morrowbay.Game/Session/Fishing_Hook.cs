@@ -71,6 +71,12 @@ public sealed partial class Fishing_Hook : Component
     /// <summary>Hook travel per unit of pointer travel, sideways.</summary>
     public float hookMovementMultiplier = 2f;
 
+    /// <summary>
+    /// Half the hook's width in world units: however far the pointer drags, the hook's centre stays
+    /// this far inside the screen's side edges, so the whole hook and its line stay in sight.
+    /// </summary>
+    public float edgeMargin;
+
     /// <summary>Where the hook text sits relative to the hook on the screen, in its parent's interface units.</summary>
     public Vector2 specialTextOffset = new(0f, 150f);
 
@@ -238,7 +244,8 @@ public sealed partial class Fishing_Hook : Component
         var at = Transform.Position;
         var camera = boardManager.MainCamera;
         var screen = camera.WorldToScreenPoint(new Vector3(at.X + travel.X * hookMovementMultiplier, at.Y, at.Z));
-        screen.X = Math.Clamp(screen.X, 0f, Screen.Width);
+        float margin = MathF.Min(edgeMargin * camera.PixelsPerUnit, Screen.Width / 2f);
+        screen.X = Math.Clamp(screen.X, margin, Screen.Width - margin);
         Transform.Position = camera.ScreenToWorldPoint(screen);
     }
 
@@ -254,8 +261,15 @@ public sealed partial class Fishing_Hook : Component
         var screen = boardManager.MainCamera.WorldToScreenPoint(Transform.Position);
         var rect = specialText.Rect;
         rect.SetAnchor(Vector2.Zero);
-        rect.AnchoredPosition = (new Vector2(screen.X, screen.Y) - new Vector2(f.Rect.X, f.Rect.Y)) / f.Scale + specialTextOffset;
+        var at = (new Vector2(screen.X, screen.Y) - new Vector2(f.Rect.X, f.Rect.Y)) / f.Scale + specialTextOffset;
+        // Near a side edge the text slides inwards, so that all of it stays readable.
+        float half = MathF.Min(MathF.Min(TextHalfWidth(specialText), rect.SizeDelta.X / 2f), f.Size.X / 2f);
+        at.X = Math.Clamp(at.X, half, f.Size.X - half);
+        rect.AnchoredPosition = at;
     }
+
+    /// <summary>About half the width a bold line of this text takes (capitals and digits run near two thirds of the font size).</summary>
+    private static float TextHalfWidth(Label label) => label.Text.Length * label.FontSize * 0.34f;
 
     private Vector3 PointerInWorld()
     {

@@ -30,6 +30,20 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.True(p.Y >= 0 && p.Y + p.Height <= mh);
     }
 
+    /// <summary>Guards against a window shrunk until the letterboxed game is a postage stamp.</summary>
+    [Theory]
+    [InlineData(1080, 1920, 1080, 360, 640)]
+    [InlineData(1080, 2520, 0, 360, 840)]
+    [InlineData(1440, 1920, 1080, 360, 480)]
+    [InlineData(1080, 1080, 1080, 360, 360)]
+    // A low monitor: the height gives way and the width keeps the proportions.
+    [InlineData(1080, 2520, 900, 309, 720)]
+    public void TheSmallestWindowShowsTheGameAtLeast360PixelsWide(int logicalWidth, int logicalHeight, int monitorHeight, int width, int height)
+    {
+        Assert.Equal((width, height), WindowPlacement.MinimumSize(logicalWidth, logicalHeight, monitorHeight));
+        Assert.Equal(new WindowPlacement(0, 0, width, height), new WindowPlacement(0, 0, 200, 200).AtLeast(width, height));
+    }
+
     [Fact]
     public void APlacementIsRememberedAndFittedOntoTheMonitor()
     {

@@ -39,6 +39,8 @@ public sealed class PromotedAppsTests
             foreach (string link in new[] { app.AndroidUrl, app.AppleUrl, app.AndroidTrackingUrl, app.AppleTrackingUrl })
                 Assert.StartsWith("https://", link);
 
+            app.Clip.BeginPreparing();
+            Assert.True(SpinWait.SpinUntil(() => app.Clip.IsReady, TimeSpan.FromSeconds(30)), $"the clip of {app.Name} is not painted");
             var early = new Texture2D(app.Clip.Width, app.Clip.Height);
             var later = new Texture2D(app.Clip.Width, app.Clip.Height);
             app.Clip.RenderFrame(4f, early);
@@ -73,6 +75,7 @@ public sealed class PromotedAppsTests
         { "\"clipSeconds\": 18,", "", "\"apps[0].clipSeconds\" is missing" },
         { "\"clipSeconds\": 18", "\"clipSeconds\": 18, \"clipSeconds\": 19", "appears more than once" },
         { "https://play.example/reef", "http://play.example/reef", "\"apps[0].androidUrl\" must be an absolute https link" },
+        { "https://click.example/reef/ios", "http://192.168.1.2/reef/ios", "\"apps[0].appleTrackingUrl\" must be an absolute https link" },
         { "https://apps.example/reef", "javascript:alert(1)", "\"apps[0].appleUrl\" must be an absolute https link" },
         { "https://click.example/reef/android", "https://click.example/reef/android?id=7", "\"apps[0].androidTrackingUrl\" must not carry a query" },
         { "\"#2EC4B6\"", "\"teal\"", "\"apps[0].colors.secondary\" must be a colour" },

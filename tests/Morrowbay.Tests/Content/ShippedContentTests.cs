@@ -40,6 +40,7 @@ public sealed class ShippedContentTests : IDisposable
 
         Assert.InRange(data.fishStrings!.fishStrings.Length, data.totalFishSections * data.fishGenerationValues.Length, int.MaxValue);
         Assert.NotEmpty(data.waterColors);
-        Assert.NotNull(data.versionData);
+        // The version is the app's own, not the tuning file's.
+        Assert.Null(data.versionData);
     }
 }

@@ -211,8 +211,7 @@ public sealed class Fishing_GameDataLoaderTests : IDisposable
     [Theory]
     [InlineData("fishGenerationValues")]
     [InlineData("waterColors")]
-    [InlineData("versionData")]
-    public void ARecordWithoutRaritiesWaterColoursOrVersionIsIncomplete(string missing)
+    public void ARecordWithoutRaritiesOrWaterColoursIsIncomplete(string missing)
     {
         var data = Fishing_GameDataLoader.Load(WriteFile("""
             { "fishGenerationValues": [{ "totalFishTypesPerSection": 1 }], "waterColors": ["#336699"], "versionData": { "version": 1 } }
@@ -220,10 +219,8 @@ public sealed class Fishing_GameDataLoaderTests : IDisposable
         Fishing_GameDataLoader.CheckComplete(data, "tuning.json");
         if (missing == "fishGenerationValues")
             data.fishGenerationValues = [];
-        else if (missing == "waterColors")
-            data.waterColors = [];
         else
-            data.versionData = null;
+            data.waterColors = [];
 
         var error = Assert.Throws<Fishing_GameDataException>(() => Fishing_GameDataLoader.CheckComplete(data, "tuning.json"));
 

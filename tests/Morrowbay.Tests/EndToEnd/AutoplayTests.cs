@@ -23,6 +23,8 @@ public sealed class AutoplayTests
         Assert.True(outcome.Levels.Sum() > 0, "no upgrade was bought");
         Assert.True(outcome.FishCaught > 0);
         Assert.Equal(0, outcome.Errors);
+        Assert.Contains(BoardState.Options, outcome.Visited);
+        Assert.Contains(BoardState.Gallery, outcome.Visited);
     }
 
     [Fact]
@@ -111,15 +113,23 @@ public sealed class AutoplayTests
         using var session = new GameSession();
         var player = new AutoPlayer();
         session.Host.Host.InputSources.Add(player);
-        session.Host.Step(Frames);
+        var visited = new HashSet<BoardState>();
+        for (int frame = 0; frame < Frames; frame++)
+        {
+            session.Host.Step();
+            if (Morrowbay.Game.Session.Fishing_GameManager.Instance?.boardManager is { } board)
+                visited.Add(board.boardState);
+        }
+
         var save = session.Board.saveData;
         return new Outcome(
             session.Board.fishingCounter,
             save.gameLevel.ToArray(),
             $"{save.userMoney.GetNumber():R}e{save.userMoney.GetExponent()}",
             save.totalCollectedFish,
-            Log.ErrorCount);
+            Log.ErrorCount,
+            visited);
     }
 
-    private sealed record Outcome(int Claims, int[] Levels, string Money, int FishCaught, int Errors);
+    private sealed record Outcome(int Claims, int[] Levels, string Money, int FishCaught, int Errors, HashSet<BoardState> Visited);
 }

@@ -23,7 +23,7 @@ public sealed class GameEndToEndTests
         Assert.Equal(0, Log.ErrorCount);
         Assert.Equal("$80", session.Board.mainMenuMoney.Text);
         Assert.Equal(session.Board.GetTotalFishTypes(), session.Game.fishTextures.Count(t => t is not null));
-        Assert.Equal("v1.00", session.Game.versionText!.Text);
+        Assert.Equal("v0.10", session.Game.versionText!.Text);
 
         session.FishUntilClaim();
         Assert.Equal(BoardState.Claim, session.State);

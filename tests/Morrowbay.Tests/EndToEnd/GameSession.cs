@@ -55,6 +55,9 @@ public sealed class GameSession : IDisposable
         Host.Scene.Construct(() => GameScene.Build(Host.Host, settings));
     }
 
+    /// <summary>A fresh start of the game released as <paramref name="version"/>.</summary>
+    public static GameSession OfVersion(string version) => new(dataFolder: null, version, beforeStart: null, reachabilityUrl: null);
+
     public TestHost Host { get; }
 
     public Fishing_GameManager Game => Fishing_GameManager.Instance!;

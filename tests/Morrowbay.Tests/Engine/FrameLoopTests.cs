@@ -130,6 +130,8 @@ public sealed class FrameLoopTests : IDisposable
 
         public Image? CaptureScreen() => null;
 
+        public string? ClipboardText { get; set; }
+
         public void Dispose()
         {
         }

@@ -48,7 +48,8 @@ public sealed class NestedWalkTests : IDisposable
         Assert.Empty(errors.Lines);
         string[] expected = action switch
         {
-            "pause" => ["first update", "first pause True", "second pause True", "second update", "first update", "second update"],
+            // The paused frame finishes its updates; the next one, in the background, runs none.
+            "pause" => ["first update", "first pause True", "second pause True", "second update"],
             "pause and resume" =>
             [
                 "first update", "first pause True", "second pause True", "first pause False", "second pause False",
@@ -76,7 +77,8 @@ public sealed class NestedWalkTests : IDisposable
         Assert.Equal(new[] { "first pause True" }, log);
         _test.Step(1);
 
-        Assert.Equal(new[] { "first pause True", "first update", "second destroy" }, log);
+        // In the background the frame runs no updates, but still retires what was destroyed.
+        Assert.Equal(new[] { "first pause True", "second destroy" }, log);
     }
 
     private sealed class Recorder : Component

@@ -54,17 +54,19 @@ public sealed class HookTests : IDisposable
         Assert.Equal(startX, At.X);
     }
 
+    /// <summary>Guards against a hard drag taking half the hook out of the screen.</summary>
     [Theory]
     [InlineData(3000f, 1080f)]
     [InlineData(-3000f, 0f)]
-    public void DraggingFarPastAScreenEdgeLeavesTheHookExactlyOnTheEdge(float travel, float edge)
+    public void DraggingFarPastAScreenEdgeStopsTheHookWithItsSideOnTheEdge(float travel, float edge)
     {
+        Assert.True(Hook.edgeMargin > 20f, "the hook art is wider than a line");
         _sea.Board.boardState = BoardState.Collecting;
         _sea.Host.Press(new Vector2(540, 600));
         _sea.Host.Step();
         _sea.Host.Move(new Vector2(540 + travel, 600));
         _sea.Host.Step();
-        Assert.Equal(edge, _sea.OnScreen(At).X, 3);
+        Assert.Equal(edge - Math.Sign(travel) * Hook.edgeMargin, _sea.OnScreen(At).X, 3);
     }
 
     [Fact]

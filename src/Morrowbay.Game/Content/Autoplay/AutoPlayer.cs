@@ -14,10 +14,11 @@ namespace Morrowbay.Game.Content.Autoplay;
 /// does: it taps where buttons are drawn and drags the hook sideways toward the nearest fish below
 /// it. It starts trips, takes the ×2/×3 offer when a video can be watched (×1 when no reward comes),
 /// takes a free-upgrade offer when one shows, buys the cheapest upgrade it can afford, says "later"
-/// to the rate-us panel and leaves any other menu with its close or back button. Ads it meets it
-/// sees through: a rewarded video is watched to its end and then closed, an interstitial is closed
-/// as soon as its close button shows, a purchase sheet is cancelled. It counts frames, never the
-/// clock, so a run with a fixed frame delta plays the same every time.
+/// to the rate-us panel, now and then looks at the options menu or the gallery for a while, and
+/// leaves any other menu with its close or back button. Ads it meets it sees through: a rewarded
+/// video is watched to its end and then closed, an interstitial is closed as soon as its close
+/// button shows, a purchase sheet is cancelled. It counts frames, never the clock, so a run with a
+/// fixed frame delta plays the same every time.
 /// </summary>
 public sealed class AutoPlayer : IInputSource
 {
@@ -44,6 +45,8 @@ public sealed class AutoPlayer : IInputSource
 
     /// <summary>Where each fish was drawn in the last frame of steering, to tell how it moves.</summary>
     private Dictionary<Fishing_Fish, Vector2> _lastSeen = new();
+
+    private readonly MenuVisits _menuVisits = new();
 
     /// <summary>Taps made so far.</summary>
     public int Taps { get; private set; }
@@ -98,20 +101,27 @@ public sealed class AutoPlayer : IInputSource
     {
         if (board.boardState is not (BoardState.Claim or BoardState.Offline))
             _offerTakenOn = _offerDeclinedOn = null;
+        bool lingering = _menuVisits.Lingering(board.boardState, _frame);
         switch (board.boardState)
         {
             case BoardState.ReadyToPlay:
-                return FreeUpgradeOffer(board) ?? CheapestAffordableUpgrade(board) ?? Shown(board.tapToFish.Transform.Find("Tap Area")?.GameObject);
+                return FreeUpgradeOffer(board) ?? CheapestAffordableUpgrade(board) ?? StartTrip(host, board);
             case BoardState.Claim:
                 return ClaimChoice(board.claimPopup);
             case BoardState.Offline:
                 return ClaimChoice(board.offlineUI);
+            case BoardState.Gallery or BoardState.Options when lingering:
+                return null;
             case BoardState.RateUs or BoardState.Gallery or BoardState.Options:
                 return LeaveButton(host);
             default:
                 return null;
         }
     }
+
+    /// <summary>The tap area that starts a trip, or now and then a menu to look at instead.</summary>
+    private Vector2? StartTrip(EngineHost host, Fishing_BoardManager board) =>
+        Shown(board.tapToFish.Transform.Find("Tap Area")?.GameObject) is { } tap ? _menuVisits.Instead(host) ?? tap : null;
 
     /// <summary>The ×2 or ×3 offer while a video can be watched; ×1 when it cannot or no reward came in time.</summary>
     private Vector2? ClaimChoice(Fishing_ClaimMoneyManager popup)

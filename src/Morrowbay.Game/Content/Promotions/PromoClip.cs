@@ -1,4 +1,5 @@
 using Morrowbay.Engine;
+using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.Rendering;
 using Morrowbay.Engine.Video;
 
@@ -7,7 +8,8 @@ namespace Morrowbay.Game.Content.Promotions;
 /// <summary>
 /// A promoted app's clip: its setting in motion, the app's title dropping in at the start, a
 /// pulsing "PLAY FREE" from a third of the way in, and an end card in the app's colour over the last
-/// two seconds. The pieces are painted on the first frame asked for and reused.
+/// two seconds. The pieces are painted once, on a worker thread when the clip is prepared (a tenth
+/// of a second or more of painting that must not hold up a frame), and reused.
 /// </summary>
 internal sealed class PromoClip : VideoClip
 {
@@ -19,7 +21,8 @@ internal sealed class PromoClip : VideoClip
 
     private readonly PromotionMotif _motif;
     private readonly PromotionColors _colors;
-    private Pieces? _pieces;
+    private volatile Pieces? _pieces;
+    private Task? _painting;
 
     public PromoClip(string appName, PromotionMotif motif, PromotionColors colors, float seconds)
         : base(appName, seconds, FrameWidth, FrameHeight)
@@ -28,13 +31,34 @@ internal sealed class PromoClip : VideoClip
         _colors = colors;
     }
 
+    public override bool IsReady => _pieces is not null;
+
+    public override void BeginPreparing() => _painting ??= Task.Run(() =>
+    {
+        try
+        {
+            _pieces = new Pieces(
+                ClipScene.For(_motif, _colors, Width, Height),
+                ClipPaint.Title(Name, _colors, Width - 40),
+                ClipPaint.PlayButton(_colors),
+                ClipPaint.Sheet(Width, Height, ClipPaint.Darker(_colors.Primary, 0.55f)));
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"painting the clip of {Name}");
+        }
+    });
+
+    /// <summary>The picture at <paramref name="time"/>; until the pieces are painted, the app's colour alone.</summary>
     public override void RenderFrame(float time, Texture2D target)
     {
-        var pieces = _pieces ??= new Pieces(
-            ClipScene.For(_motif, _colors, Width, Height),
-            ClipPaint.Title(Name, _colors, Width - 40),
-            ClipPaint.PlayButton(_colors),
-            ClipPaint.Sheet(Width, Height, ClipPaint.Darker(_colors.Primary, 0.55f)));
+        if (_pieces is not { } pieces)
+        {
+            BeginPreparing();
+            target.Fill(_colors.Secondary);
+            return;
+        }
+
         var scene = pieces.Scene;
         TextureBlit.Copy(scene.Background, target);
         scene.DrawMotion(time, target);

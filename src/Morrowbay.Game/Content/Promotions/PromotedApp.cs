@@ -41,6 +41,15 @@ public sealed record PromotedApp
     /// <summary>The app's promotional clip, drawn in code (10 to 30 seconds).</summary>
     public VideoClip Clip { get; }
 
-    /// <summary>A wide strip picture for a banner advertisement, painted when first asked for.</summary>
+    /// <summary>A wide strip picture for a banner advertisement, painted when first asked for (a few tens of milliseconds).</summary>
     public Sprite Banner => _banner.Value;
+
+    public bool IsBannerPainted => _banner.IsValueCreated;
+
+    /// <summary>Paints the banner on a worker thread, so that showing it later costs a frame nothing.</summary>
+    public void PaintBannerInBackground()
+    {
+        if (!_banner.IsValueCreated)
+            _ = Task.Run(() => _banner.Value);
+    }
 }

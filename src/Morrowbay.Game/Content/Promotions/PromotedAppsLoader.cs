@@ -7,8 +7,8 @@ namespace Morrowbay.Game.Content.Promotions;
 /// <summary>
 /// Reads the studio's promoted apps from their data file: one object with an "apps" array, each
 /// entry with "name", "motif" (reef, harbor, lighthouse, gulls), "androidUrl", "appleUrl",
-/// "androidTrackingUrl", "appleTrackingUrl" (absolute https links; the tracking links without a
-/// query, since the game adds its own), "clipSeconds" (10 to 30) and "colors" with "primary",
+/// "androidTrackingUrl", "appleTrackingUrl" (absolute https links, or http to this machine for local
+/// tests; the tracking links without a query, since the game adds its own), "clipSeconds" (10 to 30) and "colors" with "primary",
 /// "secondary" and "accent" ("#RRGGBB"). Comments and trailing commas are allowed. Any fault (an
 /// unreadable or malformed file, a missing, unknown or repeated member, a wrong value, no apps, two
 /// apps of one name) raises a <see cref="PromotedAppsException"/> whose one-line message names the
@@ -167,7 +167,9 @@ public static class PromotedAppsLoader
         private string Link(JsonElement json, string path, bool tracking)
         {
             string text = Text(json, path).Trim();
-            if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps || uri.Host.Length == 0)
+            // Plain http is only for a server on this machine (a local test of the links).
+            if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || uri.Host.Length == 0 ||
+                !(uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback)))
                 throw Fail(path, $"must be an absolute https link, found \"{text}\"");
             if (tracking && (uri.Query.Length > 0 || uri.Fragment.Length > 0))
                 throw Fail(path, $"must not carry a query or fragment (the game adds its own), found \"{text}\"");

@@ -10,16 +10,18 @@ namespace Morrowbay.Game.Content.Scene;
 
 /// <summary>
 /// The board and what it drives, wired as the game has it: the trip panels and the main menu on the
-/// game canvas; the options menu, the rate-us panel and both claim popups on the popup canvas; and
-/// the board holding every reference to them. The game scene adds the hook, the depth background
-/// and the gallery around it. A test scene builds the same rig and leaves out what it does not need
-/// (those three, the options menu) and may start the board awake.
+/// game canvas; the options menu, the rate-us panel, both claim popups (the trip's with its catch
+/// row) and the quit prompt on the popup canvas; and the board holding every reference to them. The
+/// game scene adds the hook, the depth background and the gallery around it. A test scene builds
+/// the same rig and leaves out what it does not need (those three, the options menu, the quit
+/// prompt) and may start the board awake.
 /// </summary>
 internal sealed class BoardRig
 {
     private BoardRig(Fishing_BoardManager board, MainMenuLayout menu, TripPanels trip, Canvas ui, Canvas popups,
-        Fishing_ClaimMoneyManager claim, Fishing_ClaimMoneyManager offline, GameObject rateUs, Fishing_OptionsMenu? options)
+        Fishing_ClaimMoneyManager claim, Fishing_ClaimMoneyManager offline, GameObject rateUs, Fishing_OptionsMenu? options, QuitPrompt? quit)
     {
+        Quit = quit;
         Board = board;
         Menu = menu;
         Trip = trip;
@@ -51,12 +53,16 @@ internal sealed class BoardRig
 
     public Fishing_OptionsMenu? Options { get; }
 
+    public QuitPrompt? Quit { get; }
+
     /// <param name="containers">The world's containers that move with depth and the parent of the fish.</param>
     /// <param name="game">The game manager, as the menu buttons find it when clicked.</param>
     /// <param name="options">Builds the options menu on the popup canvas for the board; without it there is none.</param>
+    /// <param name="withQuitPrompt">Whether the quit prompt (asked by the back key in the main menu) is built.</param>
     /// <param name="awake">Whether the board wakes at once; the game's board waits for the game manager.</param>
     public static BoardRig Build(Fishing_GameData gameData, Camera camera, (GameObject World, GameObject Panels, GameObject Fishes) containers,
-        Func<Fishing_GameManager> game, Func<Transform, Func<Fishing_BoardManager>, Fishing_OptionsMenu>? options = null, bool awake = false)
+        Func<Fishing_GameManager> game, Func<Transform, Func<Fishing_BoardManager>, Fishing_OptionsMenu>? options = null,
+        bool withQuitPrompt = false, bool awake = false)
     {
         Fishing_BoardManager? board = null;
         Fishing_BoardManager Board() => board ?? throw new InvalidOperationException("the board is used before it is built");
@@ -70,8 +76,9 @@ internal sealed class BoardRig
         var popups = Canvas("Popup Canvas", 20);
         var optionsMenu = options?.Invoke(popups.Transform, Board);
         var rateUs = ClaimPopups.RateUs(popups.Transform, Board);
-        var claim = ClaimPopups.Popup(popups.Transform, "Claim Popup", "GREAT CATCH!", "Your catch is worth", m => Board().ClaimSessionMoney(m));
+        var claim = ClaimPopups.Popup(popups.Transform, "Claim Popup", "GREAT CATCH!", "Your catch is worth", m => Board().ClaimSessionMoney(m), showCatch: true);
         var offline = ClaimPopups.Popup(popups.Transform, "Offline Popup", "WELCOME BACK!", "While you were away you earned", m => Board().ClaimOfflineMoney(m));
+        var quit = withQuitPrompt ? QuitPopup.Build(popups.Transform, menu) : null;
 
         var boardObject = new GameObject("Board");
         boardObject.SetActive(awake);
@@ -101,9 +108,12 @@ internal sealed class BoardRig
             gamePanels = containers.Panels,
         });
         claim.boardManager = board;
+        claim.GetComponentInChildren<Fishing_CatchRow>(includeInactive: true)!.boardManager = board;
         offline.boardManager = board;
         if (optionsMenu is not null)
             optionsMenu.boardManager = board;
-        return new BoardRig(board, menu, trip, ui, popups, claim, offline, rateUs, optionsMenu);
+        if (quit is not null)
+            quit.board = board;
+        return new BoardRig(board, menu, trip, ui, popups, claim, offline, rateUs, optionsMenu, quit);
     }
 }

@@ -26,8 +26,15 @@ internal static class ClaimPopups
 
     private static readonly Vector2 PopupSize = new(900, 1000);
 
-    /// <summary>A claim popup whose buttons pay through <paramref name="claim"/> with the multiplier.</summary>
-    public static Fishing_ClaimMoneyManager Popup(Transform canvas, string name, string headline, string subline, Action<int> claim)
+    /// <summary>Places in the trip popup's row of caught fish.</summary>
+    private const int CatchPlaces = 6;
+
+    /// <summary>
+    /// A claim popup whose buttons pay through <paramref name="claim"/> with the multiplier; with
+    /// <paramref name="showCatch"/> it shows the trip's catch above the total (the scene hands its
+    /// <see cref="Fishing_CatchRow"/> the board).
+    /// </summary>
+    public static Fishing_ClaimMoneyManager Popup(Transform canvas, string name, string headline, string subline, Action<int> claim, bool showCatch = false)
     {
         var root = Stretched(name, canvas);
         Veil(root.Transform);
@@ -37,7 +44,9 @@ internal static class ClaimPopups
         var congratulations = Text("Congratulations", panel.Transform, Top, new Vector2(0, -6), new Vector2(760, 130), headline, 74, Color.White);
         Animate(congratulations.GameObject, null, Pop(CongratulationsState, CongratulationsShownEvent));
         Text("Subline", panel.Transform, Top, new Vector2(0, -190), new Vector2(820, 70), subline, 44, GameArt.Outline, bold: false);
-        Image("Coin", panel.Transform, Top, new Vector2(0, -320), new Vector2(150, 150), GameArt.Coin, Color.White);
+        var coin = Image("Coin", panel.Transform, Top, new Vector2(0, -320), new Vector2(150, 150), GameArt.Coin, Color.White);
+        if (showCatch)
+            CatchRow(panel.Transform, coin.GameObject);
         var amount = Text("Money Earned", panel.Transform, Top, new Vector2(0, -475), new Vector2(860, 140), "", 110, GameArt.Outline);
         Animate(amount.GameObject, null, Pop(CongratulationsState, CongratulationsShownEvent));
 
@@ -52,6 +61,28 @@ internal static class ClaimPopups
             tripleEaringsAnimation = tripleOffer,
             congratulationsText = congratulations,
         });
+    }
+
+    /// <summary>The row of caught fish where the coin stands: a picture and a count for each type.</summary>
+    private static void CatchRow(Transform panel, GameObject coin)
+    {
+        const float place = 135f;
+        var row = UiKit.Node("Catch Row", panel, Top, new Vector2(0, -320), new Vector2(place * CatchPlaces, 160));
+        var pictures = new RawImage[CatchPlaces];
+        var counts = new Label[CatchPlaces];
+        for (int i = 0; i < CatchPlaces; i++)
+        {
+            // The row centres the places it uses.
+            var slot = UiKit.Node("Fish " + i, row.Transform, Centre, Vector2.Zero, new Vector2(place, 160));
+            pictures[i] = slot.AddComponent<RawImage>();
+            pictures[i].RaycastTarget = false;
+            var count = Text("Count", slot.Transform, Bottom, new Vector2(22, 14), new Vector2(100, 56), "", 44, GameArt.Outline);
+            count.Alignment = TextAlignment.Right;
+            counts[i] = count;
+        }
+
+        var more = Text("More", row.Transform, Centre, Vector2.Zero, new Vector2(place, 90), "", 56, GameArt.Outline);
+        row.AddComponent(new Fishing_CatchRow { pictures = pictures, counts = counts, more = more, coin = coin, spacing = place });
     }
 
     /// <summary>The rate-us panel over the main menu.</summary>

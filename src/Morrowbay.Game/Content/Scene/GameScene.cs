@@ -5,6 +5,7 @@ using Morrowbay.Engine.Rendering;
 using Morrowbay.Engine.UI;
 using Morrowbay.Game.Content.Audio;
 using Morrowbay.Game.Content.Fish;
+using Morrowbay.Game.Content.Promotions;
 using Morrowbay.Game.Content.Ui;
 using Morrowbay.Game.Content.World;
 using Morrowbay.Game.Core;
@@ -65,19 +66,26 @@ public static class GameScene
     private static Fishing_GameManager BuildBehind(GameSceneSettings settings, GameContent.Ready content, LoadingScreen loading)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        var host = EngineHost.Current;
         var gameData = content.GameData;
-        var camera = MainCamera();
-        ServicesRig.Build(settings);
+        var camera = MainCamera(host);
+        // One list for the ad network's house ads and the options menu's More games panel.
+        var promotions = PromotedApps.LoadForGame();
+        ServicesRig.Build(settings, promotions);
 
         Fishing_GameManager? game = null;
         Fishing_GameManager Game() => game ?? throw new InvalidOperationException("the game manager is used before it is built");
-        var rig = BoardRig.Build(gameData, camera, WorldRig.Containers(), Game, options: (canvas, board) => MenuPanels.Options(canvas, board, Game));
+        var rig = BoardRig.Build(gameData, camera, WorldRig.Containers(), Game,
+            options: (canvas, board) => MenuPanels.Options(canvas, board, Game, promotions), withQuitPrompt: true);
         var board = rig.Board;
         // The hook measures the rod tip in its start, so it wakes with the board, after the boat exists.
         board.hook = WorldRig.Hook(board, camera, rig.Ui.Transform, board.Transform);
         // The ring draws from the board's random table in its start, so it wakes with the board, after it.
         board.backgroundManager = WorldRig.Background(board, board.Transform);
         board.fishGalleryUI = WorldContent.CreateGalleryPanel(rig.Popups.Transform, board);
+
+        DesktopKeys.Build(rig.Options!);
+        ScreenFit.Dress(host.Scene);
 
         var notices = Canvas("Notice Canvas", 110);
         ScreenToast.Build(notices.Transform, new Vector2(0, -260), 940, 40);
@@ -105,17 +113,19 @@ public static class GameScene
         {
             textData = [new LocalizationTextData { key = "bonus", value = "BONUS", color = GameArt.Plum, font = "Round Bold", fontSize = 30 }],
         };
-        data.versionData ??= new CommonVersionData();
+        // The app's version string is the one version of the game; the loading screen shows it too.
+        data.versionData = CommonVersionData.FromAppVersion(Application.Version) ?? data.versionData ?? new CommonVersionData();
     }
 
-    /// <summary>One world unit per logical pixel, centred on the world origin; it does not see the fish maker.</summary>
-    private static Camera MainCamera()
+    /// <summary>The world as <see cref="ReferenceScreen"/> fits it to the screen; it does not see the fish maker.</summary>
+    private static Camera MainCamera(EngineHost host)
     {
         var go = new GameObject("Main Camera") { Tag = "MainCamera" };
         go.Transform.LocalPosition = new Vector3(0, 0, -10);
         var camera = go.AddComponent<Camera>();
         camera.CullingMask = ~(1 << FishTemplate.Layer);
         camera.BackgroundColor = GameArt.Sea;
+        ReferenceScreen.Fit(camera, host.ScreenWidth, host.ScreenHeight);
         return camera;
     }
 

@@ -29,6 +29,9 @@ internal sealed class MainMenuLayout
 
     public GameObject TapToFish { get; private set; } = null!;
 
+    /// <summary>The open sea's tap area that starts a trip.</summary>
+    public Button TapArea { get; private set; } = null!;
+
     public GameObject[] GallerySymbols { get; private set; } = [];
 
     public Fishing_GameplayButton[] Buttons { get; private set; } = [];
@@ -58,20 +61,23 @@ internal sealed class MainMenuLayout
     {
         TapToFish = Stretched("Tap To Fish", canvas);
         TapToFish.AddComponent<BannerRoom>();
-        var area = UiKit.Node("Tap Area", TapToFish.Transform, Centre, new Vector2(0, 140), new Vector2(1080, 1140));
+        // The open sea between the top bar and the upgrades, however tall or wide the screen is.
+        var area = Band("Tap Area", TapToFish.Transform, fromTop: 250, fromBottom: 530);
         area.AddComponent<UiImage>().Color = Color.Clear;
-        area.AddComponent<Button>().Clicked += () => board().StartFishing();
-        var prompt = Text("Tap To Fish Prompt", TapToFish.Transform, Centre, new Vector2(0, -100), new Vector2(900, 140), "TAP TO FISH", 96, Color.White);
+        TapArea = area.AddComponent<Button>();
+        TapArea.Clicked += () => board().StartFishing();
+        // The prompt keeps its place under the boat, which hangs from the screen's top edge.
+        var prompt = Text("Tap To Fish Prompt", TapToFish.Transform, Top, new Vector2(0, -1060), new Vector2(900, 140), "TAP TO FISH", 96, Color.White);
         prompt.RaycastTarget = false;
         Animate(prompt.GameObject, "pulse", Pulse("pulse", 1.2f, 0.08f));
-        var hint = Text("Tap To Fish Hint", TapToFish.Transform, Centre, new Vector2(0, -190), new Vector2(900, 70), "then drag to steer the hook", 44, Color.White, bold: false);
+        var hint = Text("Tap To Fish Hint", TapToFish.Transform, Top, new Vector2(0, -1150), new Vector2(900, 70), "then drag to steer the hook", 44, Color.White, bold: false);
         hint.RaycastTarget = false;
 
         var menuObject = Stretched("Main Menu", canvas);
         menuObject.AddComponent<BannerRoom>();
         var menu = menuObject.Transform;
-        TopBar = UiKit.Node("Top UI Container", menu, Top, new Vector2(0, -120), new Vector2(1080, 240));
-        BottomBar = UiKit.Node("Bottom UI Container", menu, Bottom, new Vector2(0, 200), new Vector2(1080, 400));
+        TopBar = Band("Top UI Container", menu, fromTop: 0, height: 240);
+        BottomBar = Band("Bottom UI Container", menu, fromBottom: 0, height: 400);
         Image("Coin", menu, Top, new Vector2(-260, -118), new Vector2(96, 96), GameArt.Coin, Color.White);
         Money = Text("Money", menu, Top, new Vector2(100, -118), new Vector2(600, 120), "$0", 92, Color.White);
         Money.Alignment = TextAlignment.Left;

@@ -16,8 +16,7 @@ internal static class SceneUi
 
     public static Canvas Canvas(string name, int sortOrder)
     {
-        var canvas = UiKit.Canvas(name, sortOrder);
-        return canvas;
+        return ReferenceScreen.Fit(UiKit.Canvas(name, sortOrder));
     }
 
     /// <summary>A node covering its whole parent.</summary>
@@ -26,6 +25,36 @@ internal static class SceneUi
         var go = new GameObject(name);
         go.Transform.SetParent(parent, worldPositionStays: false);
         go.AddComponent<UiRect>().Stretch();
+        return go;
+    }
+
+    /// <summary>
+    /// A strip across the whole width of <paramref name="parent"/>: either between two distances
+    /// from its top and bottom edges, or <paramref name="height"/> tall against one of them.
+    /// </summary>
+    public static GameObject Band(string name, Transform parent, float? fromTop = null, float? fromBottom = null, float? height = null)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, worldPositionStays: false);
+        var rect = go.AddComponent<UiRect>();
+        rect.AnchorMin = new Vector2(0, fromBottom is null ? 1 : 0);
+        rect.AnchorMax = new Vector2(1, fromTop is null ? 0 : 1);
+        if (fromTop is { } top && fromBottom is { } bottom)
+        {
+            rect.SizeDelta = new Vector2(0, -(top + bottom));
+            rect.AnchoredPosition = new Vector2(0, (bottom - top) / 2);
+        }
+        else
+        {
+            float h = height ?? throw new ArgumentException("a band against one edge needs its height", nameof(height));
+            bool atTop = fromTop is not null;
+            float gap = fromTop ?? fromBottom ?? 0;
+            rect.AnchorMin = new Vector2(0, atTop ? 1 : 0);
+            rect.AnchorMax = new Vector2(1, atTop ? 1 : 0);
+            rect.SizeDelta = new Vector2(0, h);
+            rect.AnchoredPosition = new Vector2(0, atTop ? -gap - h / 2 : gap + h / 2);
+        }
+
         return go;
     }
 

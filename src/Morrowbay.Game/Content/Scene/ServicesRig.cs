@@ -20,13 +20,14 @@ internal static class ServicesRig
     /// <summary>The games service's leaderboard screen is drawn over the game and its popups, under the notices.</summary>
     private const int LeaderboardScreenSortOrder = 105;
 
-    public static CommonCapsule Build(GameSceneSettings settings)
+    /// <summary>The services; the ad network serves <paramref name="promotions"/>, the studio's promoted apps.</summary>
+    public static CommonCapsule Build(GameSceneSettings settings, IReadOnlyList<PromotedApp> promotions)
     {
         var services = new GameObject("Services");
         var remoteConfig = Provider(services, "Remote Config", new RemoteConfigProvider { serviceUrl = settings.RemoteConfigUrl });
         var purchases = Purchases(services, settings);
         var analytics = Provider(services, "Analytics", new AnalyticsProvider { analyticsUrl = settings.AnalyticsUrl, attributionUrl = settings.AttributionUrl });
-        var ads = Ads(services, settings);
+        var ads = Ads(services, settings, promotions);
         var leaderboards = Provider(services, "Leaderboards", new LeaderboardsProvider { panel = LeaderboardPanel.Create(LeaderboardScreenSortOrder) });
         services.AddComponent(new ServiceProvider
         {
@@ -58,14 +59,14 @@ internal static class ServicesRig
     }
 
     /// <summary>The ads provider over the in-window ad network, which serves the studio's promoted apps.</summary>
-    private static AdsProvider Ads(GameObject services, GameSceneSettings settings)
+    private static AdsProvider Ads(GameObject services, GameSceneSettings settings, IReadOnlyList<PromotedApp> promotions)
     {
         var network = new GameObject("Ad Network").AddComponent(new AdNetwork
         {
             Settings = settings.AdNetwork,
             ServerUrl = settings.ReachabilityUrl,
         });
-        network.SetAds(PromotedApps.LoadForGame().Select(app => new HouseAd(app.Name, app.AndroidUrl, app.Clip, () => app.Banner)));
+        network.SetAds(promotions.Select(app => new Morrowbay.Platform.Ads.HouseAd(app.Name, app.AndroidUrl, app.Clip, () => app.Banner)));
         return Provider(services, "Ads", new AdsProvider { network = network });
     }
 

@@ -44,19 +44,26 @@ internal sealed class TripPanels
         CountingPerFish = Text("Counting Per Fish", Counting.Transform, Top, new Vector2(0, -370), new Vector2(900, 80), "", 56, Color.White);
 
         CountedFishParent = SceneNodes.Child("Counted Fish", null);
+        // Two lanes, half the bay each, wide enough for "$123.4K GOLDEN": a full hook's values rise
+        // side by side instead of in one pile.
+        CountedFishParent.AddComponent(new CountedFishLanes { lanes = [new Vector2(-270, 0), new Vector2(270, 0)] });
     }
 
     /// <summary>
     /// One counted fish: its picture rises from the water line and fades ("fadeout", which ends with
     /// "AnimationDone"), with its value under it on a canvas of its own.
     /// </summary>
+    /// <summary>The world's origin, where a counted fish leaps from, measured from the screen's top edge.</summary>
+    private const float ValueFromTop = -ReferenceScreen.Height / 2;
+
     public static Prefab CountedFishTemplate() => new("Counted Fish", go =>
     {
         var picture = SceneNodes.Sprite("Counted Sprite", go.Transform, GameArt.FishFrame, Vector3.Zero, WorldContent.Order.Counted, new Vector2(0.8f));
         picture.Material = new Material("Sprites/Default");
-        var canvas = UiKit.Canvas("Value Canvas", 15);
+        var canvas = Canvas("Value Canvas", 15);
         canvas.Transform.SetParent(go.Transform, worldPositionStays: false);
-        var value = Text("Value", canvas.Transform, Centre, Vector2.Zero, new Vector2(600, 90), "", 64, Color.White);
+        // The canvas's top edge is the world's top edge (see ReferenceScreen): the value follows its fish.
+        var value = Text("Value", canvas.Transform, Top, new Vector2(0, ValueFromTop), new Vector2(600, 90), "", 64, Color.White);
         // The board writes the value in the dark text colour: a light edge keeps it readable on sky and sea.
         value.OutlineColor = Color.White.WithAlpha(0.95f);
         var counted = go.AddComponent(new Fishing_CountedFish { countedSprite = picture.GameObject, countedText = value });
@@ -64,7 +71,7 @@ internal sealed class TripPanels
         var fade = new AnimationState(Fishing_CountedFish.FadeOutState, time) { EndEvent = nameof(Fishing_CountedFish.AnimationDone) }
             .LocalPosition("", (0, new Vector2(0, 150)), (time, new Vector2(0, 470)))
             .Scale("", (0, 0.6f), (0.2f, 1.1f), (time, 0.9f))
-            .AnchoredPosition("Value Canvas/Value", (0, new Vector2(0, 40)), (time, new Vector2(0, 360)))
+            .AnchoredPosition("Value Canvas/Value", (0, new Vector2(0, ValueFromTop + 40)), (time, new Vector2(0, ValueFromTop + 360)))
             .Alpha("Value Canvas/Value", (0, 1f), (0.6f, 1f), (time, 0f))
             .Keys((o, a) => o.GetComponent<Fishing_CountedFish>()!.animationAlpha = a, (0, 1f), (0.6f, 1f), (time, 0f));
         Animate(go, null, fade);

@@ -19,6 +19,8 @@ internal static class WorldRig
 {
     public const float WaterLine = 250f;
 
+    private static readonly Vector2 WaterLineScale = new(4.1f, 1.6f);
+
     /// <summary>The tuning record's art: boat, fish templates, background pictures, the gallery entry.</summary>
     public static void DressGameData(Fishing_GameData data)
     {
@@ -37,11 +39,15 @@ internal static class WorldRig
     {
         var world = Child("Game Objects", null);
         var panels = Child("Game Panels", null);
-        Sprite("Sky", world.Transform, GameArt.Sky, new Vector3(0, WaterLine - 10, 0), -30, new Vector2(17.5f, 3.4f));
+        // Wide enough for the widest view (a square screen shows 1920 units across) with room to spare.
+        Sprite("Sky", world.Transform, GameArt.Sky, new Vector3(0, WaterLine - 10, 0), -30, new Vector2(40f, 3.4f));
         Sprite("Sun", world.Transform, GameArt.SunDisc, new Vector3(330, 640, 0), -29);
         Sprite("Cloud", world.Transform, GameArt.Cloud, new Vector3(-300, 560, 0), -28);
         Sprite("Small Cloud", world.Transform, GameArt.Cloud, new Vector3(220, 430, 0), -28, new Vector2(0.6f), Color.White.WithAlpha(0.9f));
-        Sprite("Water Line", world.Transform, GameArt.SurfaceWaves, new Vector3(0, WaterLine, 0), -27, new Vector2(4.1f, 1.6f));
+        // The wave strip repeats seamlessly: three copies span the widest view.
+        float strip = GameArt.SurfaceWaves.Size.X * WaterLineScale.X;
+        for (int i = -1; i <= 1; i++)
+            Sprite(i == 0 ? "Water Line" : "Water Line " + (i < 0 ? "Left" : "Right"), world.Transform, GameArt.SurfaceWaves, new Vector3(i * strip, WaterLine, 0), -27, WaterLineScale);
         var fishes = Child("Fishes", world.Transform);
         return (world, panels, fishes);
     }
@@ -53,11 +59,17 @@ internal static class WorldRig
     /// <summary>The depth background: a ring of tiles under a container that stays on the screen.</summary>
     public static Fishing_BackgroundManager Background(Fishing_BoardManager board, Transform parent)
     {
+        var host = EngineHost.Current;
+        float scale = ReferenceScreen.Scale(host.ScreenWidth, host.ScreenHeight);
+        float viewHeight = host.ScreenHeight / scale;
+        // The ring is centred on the view and has a tile more than the view's height needs, so some
+        // tile always covers each edge: four on a 9:16 screen, five on a 9:21 one.
         var ring = Child("Background Tiles", null);
+        ring.Transform.LocalPosition = new Vector3(0, ReferenceScreen.Height / 2f - viewHeight / 2f, 0);
         return Child("Background Manager", parent).AddComponent(new Fishing_BackgroundManager
         {
-            backgroundTilePrefab = WorldContent.CreateBackgroundTilePrefab(),
-            numBackgroundTiles = 4,
+            backgroundTilePrefab = WorldContent.CreateBackgroundTilePrefab(ReferenceScreen.ViewWidth(host.ScreenWidth, host.ScreenHeight), board.gameData.rocks),
+            numBackgroundTiles = (int)MathF.Ceiling(viewHeight / WorldContent.TileSize) + 1,
             tileStart = WorldContent.TileStart,
             tileSize = WorldContent.TileSize,
             rockContainer = ring,

@@ -5,7 +5,9 @@ using Morrowbay.Engine.Rendering.Drawing;
 using Morrowbay.Engine.UI;
 using Morrowbay.Game.Content.Fish;
 using Morrowbay.Game.Content.Ui;
+using Morrowbay.Game.Content.Scene;
 using Morrowbay.Game.FishGen;
+using Morrowbay.Game.Util;
 
 namespace Morrowbay.Game.Content.Tools;
 
@@ -24,17 +26,24 @@ public static class FishDesignToolScene
         camera.BackgroundColor = Color.FromHex("#0B3A66");
         camera.CullingMask = ~(1 << FishTemplate.Layer);
 
-        var canvas = UiKit.Canvas("Design Tool");
+        var canvas = ReferenceScreen.Fit(UiKit.Canvas("Design Tool"));
         var root = canvas.Transform;
-        var backdrop = UiKit.Node("Backdrop", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(host.ScreenWidth, host.ScreenHeight)).AddComponent<UiImage>();
+        var backdrop = SceneUi.Stretched("Backdrop", root).AddComponent<UiImage>();
         backdrop.Sprite = BackdropSprite();
         backdrop.RaycastTarget = false;
 
         UiKit.Label("Title", root, new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(1000, 110), "Fish Design Tool", 84, Color.White, bold: true).OutlineColor = UiKit.Ink;
         var count = UiKit.Label("Count", root, new Vector2(0.5f, 1), new Vector2(0, -215), new Vector2(1000, 70), "", 52, UiKit.Cream, bold: true);
         var index = UiKit.Label("Index", root, new Vector2(0.5f, 1), new Vector2(0, -290), new Vector2(1000, 60), "", 44, UiKit.Cream);
-        var status = UiKit.Label("Status", root, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(1020, 90), "", 30, UiKit.Cream);
+        // The answer to Send list: light text on a dark strip, above the sand, where it can be read.
+        var statusStrip = UiKit.Node("Status", root, new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(1020, 150));
+        var strip = statusStrip.AddComponent<UiImage>();
+        strip.Sprite = UiKit.ButtonSprite;
+        strip.Color = UiKit.Ink.WithAlpha(0.88f);
+        strip.RaycastTarget = false;
+        var status = UiKit.Label("Status Text", statusStrip.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980, 130), "", 40, Color.White, bold: true);
         status.WordWrap = true;
+        statusStrip.SetActive(false);
 
         var picture = UiKit.Node("Candidate", root, new Vector2(0.5f, 0.5f), new Vector2(0, 230), new Vector2(900, 900)).AddComponent<RawImage>();
         picture.RaycastTarget = false;
@@ -62,15 +71,19 @@ public static class FishDesignToolScene
             {
                 maker.SendFishList();
                 status.Text = maker.LastFishListPath is { } path ? "The list is in " + path + " (and in the mail draft)" : "The list could not be written; see the log";
+                statusStrip.SetActive(true);
             }),
         };
         for (int i = 0; i < buttons.Length; i++)
         {
             int row = i / 3, col = i % 3;
             var (caption, face, act) = buttons[i];
-            var offset = new Vector2((col - 1) * 345, 520 - row * 160);
+            var offset = new Vector2((col - 1) * 345, 600 - row * 160);
             UiKit.Button(caption, root, new Vector2(0.5f, 0), offset, size, caption, face, act);
         }
+
+        var notices = SceneUi.Canvas("Notice Canvas", 110);
+        ScreenToast.Build(notices.Transform, new Vector2(0, -260), 940, 40);
     }
 
     private static Sprite BackdropSprite()

@@ -79,7 +79,8 @@ internal static class SeaArt
         {
             var strand = new PathBuilder(new Vector2(x - 6, 20), 20)
                 .CubicTo(new Vector2(x - 6 + sway, 120), new Vector2(x - 6 - sway, 200), new Vector2(x - 2, top))
-                .LineTo(new Vector2(x + 2, top))
+                // A soft pointed tip: a strand never ends in a flat cut, however near the water line it shows.
+                .QuadTo(new Vector2(x - 1, top + 26), new Vector2(x + 2, top))
                 .CubicTo(new Vector2(x + 6 - sway, 200), new Vector2(x + 6 + sway, 120), new Vector2(x + 6, 20))
                 .Close();
             painter.Fill(strand, Paint.Linear(new Vector2(0, 20), new Vector2(0, 110), Distant.WithAlpha(0f), Distant.WithAlpha(0.45f)));
@@ -89,6 +90,8 @@ internal static class SeaArt
                 float fade = Math.Clamp((y - 20f) / 90f, 0f, 1f);
                 painter.Fill(new Ellipse(new Vector2(x + side * 15, y), new Vector2(17, 6.5f), side * 30f), Distant.WithAlpha(0.4f * fade));
             }
+
+            painter.Fill(new Ellipse(new Vector2(x + 7, top + 6), new Vector2(12, 5f), 40f), Distant.WithAlpha(0.4f));
         }
 
         Specks(painter, 8, 37u);

@@ -20,7 +20,7 @@ public static partial class WorldContent
     public static Fishing_FishGallery CreateGalleryPanel(Transform parent, Fishing_BoardManager board)
     {
         var panel = Stretched("Fish Gallery", parent);
-        Ui(panel, "Backdrop", Vector2.Zero, new Vector2(1080, 1920)).AddComponent(new UiImage { Color = new Color(0.02f, 0.08f, 0.2f, 0.55f) });
+        Stretched("Backdrop", panel.Transform).AddComponent(new UiImage { Color = new Color(0.02f, 0.08f, 0.2f, 0.55f) });
         const float frameY = -30;
         float bandY = frameY + CardArt.GalleryPanelSize.Y / 2 - CardArt.TitleBand / 2;
         Ui(panel, "Frame", new Vector2(0, frameY), CardArt.GalleryPanelSize).AddComponent(new UiImage { Sprite = CardArt.GalleryPanel });

@@ -159,6 +159,7 @@ public static partial class WorldContent
             hookPrefab = art.GetComponent<Fishing_HookPrefab>(),
             fishingLineColor = new Color(0.96f, 0.97f, 1f, 0.9f),
             specialText = text,
+            edgeMargin = WorldArt.Hook.Size.X / 2f,
             particleSystem = burst,
         });
     }
@@ -167,10 +168,22 @@ public static partial class WorldContent
     /// One depth background tile, <see cref="TileSize"/> high and as wide as the screen: the
     /// background picture, three rocks on each side edge and two wave decorations.
     /// </summary>
-    public static Prefab CreateBackgroundTilePrefab() => new("Background Tile", root =>
+    /// <remarks>
+    /// <paramref name="viewWidth"/> is the width of the world the screen shows (1080 on a 9:16 screen,
+    /// more on a wider one): the background spans it and the rocks keep to its side edges.
+    /// </remarks>
+    /// <remarks>
+    /// With <paramref name="rocks"/> the tile's first dressing already shows rocks, so the sea under
+    /// the boat looks the same from the first frame as after a trip.
+    /// </remarks>
+    public static Prefab CreateBackgroundTilePrefab(float viewWidth = 1080f, Sprite[]? rocks = null) => new("Background Tile", root =>
     {
-        var background = Child(root, "Background", Vector3.Zero);
+        // The picture is 1080 units wide at the tuning's scale; its holder stretches it to the view.
+        var holder = Child(root, "Background Holder", Vector3.Zero);
+        holder.Transform.LocalScale = new Vector3(MathF.Max(1f, viewWidth / 1080f), 1f, 1f);
+        var background = Child(holder, "Background", Vector3.Zero);
         background.AddComponent(new SpriteRenderer { SortingOrder = Order.Background });
+        float edge = MathF.Max(0f, viewWidth - 1080f) / 2f;
 
         var left = new GameObject[3];
         var right = new GameObject[3];
@@ -178,8 +191,8 @@ public static partial class WorldContent
         // A rock picture's flat side is its left edge: it sits just past the screen's edge, 150 units from the rock's centre.
         for (int i = 0; i < 3; i++)
         {
-            left[i] = Child(root, "Left Rock " + i, new Vector3(-395f + 30f * (i % 2), heights[i], 0f));
-            right[i] = Child(root, "Right Rock " + i, new Vector3(395f - 30f * ((i + 1) % 2), heights[i] - 90f, 0f));
+            left[i] = Child(root, "Left Rock " + i, new Vector3(-395f - edge + 30f * (i % 2), heights[i], 0f));
+            right[i] = Child(root, "Right Rock " + i, new Vector3(395f + edge - 30f * ((i + 1) % 2), heights[i] - 90f, 0f));
             foreach (var rock in new[] { left[i], right[i] })
             {
                 rock.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
@@ -196,6 +209,7 @@ public static partial class WorldContent
         root.AddComponent(new Fishing_BackgroundTile
         {
             background = background,
+            rocks = rocks ?? [],
             leftSideRocks = left,
             rightSideRocks = right,
             waves = waves,

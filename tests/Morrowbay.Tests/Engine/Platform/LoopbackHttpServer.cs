@@ -30,6 +30,18 @@ internal sealed class LoopbackHttpServer : IDisposable
 
     private int _requests;
 
+    private readonly List<string> _paths = new();
+
+    /// <summary>The paths (with their queries) of the requests so far, in order.</summary>
+    public IReadOnlyList<string> Paths
+    {
+        get
+        {
+            lock (_paths)
+                return _paths.ToArray();
+        }
+    }
+
     /// <summary>A port on 127.0.0.1 where nothing listens (it was free a moment ago).</summary>
     public static int ClosedPort()
     {
@@ -71,8 +83,10 @@ internal sealed class LoopbackHttpServer : IDisposable
             {
             }
 
-            Interlocked.Increment(ref _requests);
             string path = requestLine.Split(' ').ElementAtOrDefault(1) ?? "/";
+            lock (_paths)
+                _paths.Add(path);
+            Interlocked.Increment(ref _requests);
             if (path == "/slow")
             {
                 await Task.Delay(Timeout.Infinite, _stop.Token);

@@ -111,6 +111,25 @@ public class UiRectTests
         Assert.Equal(new Vector2(540, 960), full.Size);
     }
 
+    /// <summary>Guards against a layout made for 1080 x 1920 spilling off a square or very tall screen.</summary>
+    [Theory]
+    [InlineData(1080, 2520, 1f, 1080, 2520)]
+    [InlineData(1080, 1080, 0.5625f, 1920, 1920)]
+    [InlineData(1440, 1920, 1f, 1440, 1920)]
+    [InlineData(540, 960, 0.5f, 1080, 1920)]
+    public void AnExpandingCanvasHoldsTheWholeReferenceOnAnyShape(int width, int height, float scale, float unitsWide, float unitsTall)
+    {
+        using var host = new TestHost(width: width, height: height);
+        var canvas = UiBuilder.Canvas();
+        canvas.ReferenceResolution = new Vector2(1080, 1920);
+        canvas.MatchMode = CanvasMatchMode.Expand;
+        var full = Stretched(canvas, 0);
+
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+        Assert.Equal(unitsWide, full.Size.X, 2);
+        Assert.Equal(unitsTall, full.Size.Y, 2);
+    }
+
     [Fact]
     public void ARectangleOnTheCanvasObjectIsTheWholeScreen()
     {

@@ -11,6 +11,15 @@ internal sealed class StampClip(float length, float preparationSeconds = 0) : Vi
 
     public override float PreparationSeconds => preparationSeconds;
 
+    /// <summary>Whether the clip can draw yet (a test holds it back to stand for work on another thread).</summary>
+    public bool Ready { get; set; } = true;
+
+    public int PreparationsBegun { get; private set; }
+
+    public override bool IsReady => Ready;
+
+    public override void BeginPreparing() => PreparationsBegun++;
+
     public override void RenderFrame(float time, Texture2D target)
     {
         Drawn.Add(time);

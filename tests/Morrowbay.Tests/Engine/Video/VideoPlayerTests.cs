@@ -53,6 +53,25 @@ public sealed class VideoPlayerTests : IDisposable
         Assert.Equal(0.5f, _player.Time);
     }
 
+    [Fact]
+    public void AClipNotReadyYetIsPreparedOnTheFirstFrameAfterItBecomesReady()
+    {
+        var clip = new StampClip(4f) { Ready = false };
+        _player.Clip = clip;
+
+        _player.Prepare();
+        _player.Prepare();
+        _test.Step(3);
+        Assert.True(_player.IsPreparing);
+        Assert.Empty(clip.Drawn);
+
+        clip.Ready = true;
+        _test.Step();
+        Assert.True(_player.IsPrepared);
+        Assert.Equal([0f], clip.Drawn);
+        Assert.Equal(1, clip.PreparationsBegun);
+    }
+
     public static TheoryData<int, int[]> RedrawRates => new()
     {
         // frame rate, frames of the game (0.25 s each) after which the texture's version is read
