@@ -15,7 +15,8 @@ namespace Morrowbay.Bench;
 ///        Morrowbay.Bench analytics  for one analytics event's cost on the main thread (<see cref="AnalyticsBenchmark"/>);
 ///        Morrowbay.Bench window [FRAMES]   for the frame cost in a window while the hook collects,
 ///        against raylib drawing the same frame directly (<see cref="WindowBenchmark"/>; default
-///        2000; needs a display, e.g. xvfb-run -a).
+///        2000; needs a display, e.g. xvfb-run -a);
+///        Morrowbay.Bench prices     for upgrade prices of any level and the cost of a save (<see cref="PriceBenchmark"/>).
 /// </summary>
 public static class Program
 {
@@ -27,6 +28,8 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "fish")
             return FishGenerationBenchmark.Run();
+        if (args.Length > 0 && args[0] == "prices")
+            return PriceBenchmark.Run();
         if (args.Length > 0 && args[0] == "analytics")
             return AnalyticsBenchmark.Run();
         if (args.Length > 0 && args[0] == "window")

@@ -12,6 +12,9 @@ public sealed partial class RaylibBackend
     private bool _windowOpen;
     private bool _fullScreen;
     private string? _placementPath;
+
+    // A read-only data folder keeps no window placement (the host has said once that nothing is kept).
+    private bool _placementKept;
     private WindowPlacement? _windowed;
     private int _appliedFrameRate = int.MinValue;
     private bool _hadFocus;
@@ -58,6 +61,7 @@ public sealed partial class RaylibBackend
         RL.SetExitKey(KeyboardKey.Null);
 
         _placementPath = Path.Combine(host.Settings.DataFolder, WindowPlacement.FileName);
+        _placementKept = !host.FolderLock.IsReadOnly;
         int monitor = RL.GetCurrentMonitor();
         var origin = RL.GetMonitorPosition(monitor);
         int mx = (int)origin.X, my = (int)origin.Y, mw = RL.GetMonitorWidth(monitor), mh = RL.GetMonitorHeight(monitor);
@@ -163,7 +167,7 @@ public sealed partial class RaylibBackend
 
     private void RememberPlacement()
     {
-        if (!_windowOpen || _placementPath is null)
+        if (!_windowOpen || _placementPath is null || !_placementKept)
             return;
         var placement = _fullScreen || RL.IsWindowMinimized() ? _windowed : CurrentPlacement();
         placement?.Save(_placementPath);

@@ -22,6 +22,12 @@ public static class Application
         }
     }
 
+    /// <summary>True when the data folder takes no writes: the game runs, but nothing it saves is kept.</summary>
+    public static bool IsDataFolderReadOnly => EngineHost.Current.FolderLock.IsReadOnly;
+
+    /// <summary>The file operations the game's saves go through.</summary>
+    public static DataFiles DataFiles => EngineHost.Current.Settings.Files;
+
     /// <summary>Frames per second the backend aims for; -1 means the display's own rate.</summary>
     public static int TargetFrameRate
     {

@@ -20,13 +20,17 @@ public sealed class EngineHost : IDisposable
 
     public EngineHost(IPlatformBackend backend, EngineSettings settings)
     {
+        // First, so that a folder another game holds, or one that cannot be used, stops here.
+        FolderLock = DataFolderLock.Acquire(settings.DataFolder, settings.Files);
+        if (FolderLock.IsReadOnly)
+            Log.Warning("The data folder {0} is read-only: progress will not be kept", FolderLock.Folder);
         Backend = backend;
         Settings = settings;
         ScreenWidth = settings.ScreenWidth;
         ScreenHeight = settings.ScreenHeight;
         Scene = new Scene(this);
         Coroutines = new CoroutineScheduler(this);
-        Prefs = new Preferences(Path.Combine(settings.DataFolder, "prefs.json"));
+        Prefs = new Preferences(Path.Combine(settings.DataFolder, "prefs.json")) { ReadOnly = FolderLock.IsReadOnly };
         _current = this;
         backend.Attach(this);
     }
@@ -41,6 +45,9 @@ public sealed class EngineHost : IDisposable
     public EngineSettings Settings { get; }
 
     public Scene Scene { get; }
+
+    /// <summary>This game's hold on its data folder, released when the host is disposed.</summary>
+    public DataFolderLock FolderLock { get; }
 
     public TimeState TimeState { get; } = new();
 
@@ -183,6 +190,7 @@ public sealed class EngineHost : IDisposable
         Shutdown();
         _disposed = true;
         Prefs.Save();
+        FolderLock.Dispose();
         if (_current == this)
             _current = null;
     }

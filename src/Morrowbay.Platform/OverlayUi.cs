@@ -11,7 +11,7 @@ namespace Morrowbay.Platform;
 /// </summary>
 public static class OverlayUi
 {
-    public static readonly Color Backdrop = new(0.04f, 0.05f, 0.08f, 0.96f);
+    public static readonly Color Backdrop = new(0.04f, 0.05f, 0.08f, 1f);
     public static readonly Color Sheet = new(0.97f, 0.97f, 0.98f, 1f);
     public static readonly Color Ink = new(0.12f, 0.13f, 0.16f, 1f);
     public static readonly Color Muted = new(0.42f, 0.44f, 0.5f, 1f);

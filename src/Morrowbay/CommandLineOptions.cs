@@ -1,4 +1,5 @@
 using System.Globalization;
+using Morrowbay.Game.Content.Balance;
 
 namespace Morrowbay;
 
@@ -11,6 +12,11 @@ public sealed record CommandLineOptions
     /// <summary>The shortest side the game lays out cleanly on.</summary>
     public const int MinimumSide = 360;
     public const int MaximumSide = 8192;
+
+    public const string DefaultSessions = "8x10m/2h";
+
+    /// <summary>The longest player's life the balance lab plays: a year.</summary>
+    public const double MaximumSimulatedHours = 24 * 366;
 
     public const string Usage = """
         Usage: Morrowbay [options]
@@ -25,6 +31,14 @@ public sealed record CommandLineOptions
           --autoplay          let the built-in player play (taps and drags as a person would)
           --fish-maker        open the fish design tool instead of the game
           --fish-sheet FILE   write every fish picture of the game as one captioned PNG sheet, then exit
+          --simulate HOURS    the balance lab: play HOURS of a player's life headless, write balance.csv
+                              and balance.png, print a summary, then exit
+          --sessions LIST     with --simulate: session patterns COUNTxLENGTH/INTERVAL, comma-separated
+                              (default: 8x10m/2h, eight 10-minute sessions a day starting 2 hours apart)
+          --watch-ads P       with --simulate: the chance the player takes a rewarded offer (default: 0.5)
+          --out DIR           with --simulate: the folder for balance.csv and balance.png (default: .)
+          --tuning FILE       with --simulate: play another tuning file instead of the shipped one
+                              (--dt sets the simulation's frame length; its default is 1/30 s)
           --verbose           show information lines on the terminal too (warnings and errors always show)
           --help              print this help and exit
 
@@ -64,6 +78,20 @@ public sealed record CommandLineOptions
     /// <summary>Where to write the fish contact sheet; null: no sheet.</summary>
     public string? FishSheetPath { get; init; }
 
+    /// <summary>Hours of a player's life the balance lab plays; null: no simulation.</summary>
+    public double? SimulateHours { get; init; }
+
+    /// <summary>The balance lab's session patterns.</summary>
+    public IReadOnlyList<SessionPattern> Sessions { get; init; } = [SessionPattern.Parse(DefaultSessions)];
+
+    /// <summary>The chance the balance lab's player takes a rewarded offer.</summary>
+    public double WatchAds { get; init; } = 0.5;
+
+    /// <summary>The balance lab's output folder.</summary>
+    public string OutDir { get; init; } = ".";
+
+    /// <summary>The balance lab's tuning file; null: the shipped one.</summary>
+    public string? TuningPath { get; init; }
     /// <summary>Information lines go to the terminal as well as to the log file.</summary>
     public bool Verbose { get; init; }
 
@@ -150,6 +178,21 @@ public sealed record CommandLineOptions
                 case "--fish-sheet":
                     options = options with { FishSheetPath = ParsePath(name, Value()) };
                     break;
+                case "--simulate":
+                    options = options with { SimulateHours = ParseHours(name, Value()) };
+                    break;
+                case "--sessions":
+                    options = options with { Sessions = ParseSessions(name, Value()) };
+                    break;
+                case "--watch-ads":
+                    options = options with { WatchAds = ParseProbability(name, Value()) };
+                    break;
+                case "--out":
+                    options = options with { OutDir = ParsePath(name, Value()) };
+                    break;
+                case "--tuning":
+                    options = options with { TuningPath = ParsePath(name, Value()) };
+                    break;
                 case "--verbose":
                     NoValue();
                     options = options with { Verbose = true };
@@ -163,7 +206,55 @@ public sealed record CommandLineOptions
             return options;
         if (options.Headless && options.ScreenshotPath is not null)
             throw new CommandLineException("--screenshot: needs a window, so it cannot be used with --headless");
+        CheckSimulation(options, seen);
         return options;
+    }
+
+    /// <summary>The balance lab's options go with --simulate, which runs no window and no other tool.</summary>
+    private static void CheckSimulation(CommandLineOptions options, HashSet<string> seen)
+    {
+        string[] labOnly = ["--sessions", "--watch-ads", "--out", "--tuning"];
+        if (options.SimulateHours is null)
+        {
+            if (labOnly.FirstOrDefault(seen.Contains) is { } alone)
+                throw new CommandLineException($"{alone}: only used with --simulate");
+            return;
+        }
+
+        string[] conflicting = ["--fish-maker", "--fish-sheet", "--screenshot", "--frames", "--autoplay"];
+        if (conflicting.FirstOrDefault(seen.Contains) is { } other)
+            throw new CommandLineException($"{other}: cannot be used with --simulate");
+        // The engine clamps a longer frame, so the game would fall behind the simulated clock.
+        if (options.FixedDelta > 1.0 / 3.0)
+            throw new CommandLineException($"--dt: a simulated frame lasts at most 1/3 s, the game's longest frame");
+    }
+
+    private static double ParseHours(string name, string value)
+    {
+        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double hours) || !double.IsFinite(hours) || hours <= 0)
+            throw new CommandLineException($"{name}: \"{value}\" is not a positive number of hours");
+        if (hours > MaximumSimulatedHours)
+            throw new CommandLineException($"{name}: {value} hours is more than a simulation plays ({MaximumSimulatedHours} at most)");
+        return hours;
+    }
+
+    private static IReadOnlyList<SessionPattern> ParseSessions(string name, string value)
+    {
+        try
+        {
+            return SessionPattern.ParseList(value);
+        }
+        catch (FormatException e)
+        {
+            throw new CommandLineException($"{name}: {e.Message}");
+        }
+    }
+
+    private static double ParseProbability(string name, string value)
+    {
+        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double p) || !(p >= 0 && p <= 1))
+            throw new CommandLineException($"{name}: \"{value}\" is not a probability from 0 to 1");
+        return p;
     }
 
     /// <summary>

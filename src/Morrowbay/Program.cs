@@ -1,4 +1,5 @@
 using System.Text;
+using Morrowbay.Balance;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.Raylib;
@@ -38,10 +39,38 @@ public static class Program
     /// <summary>Runs what the options ask for; <paramref name="buildScene"/> stands in for the game's scene (tests).</summary>
     internal static int Run(CommandLineOptions options, Action<EngineHost>? buildScene = null)
     {
+        if (options.SimulateHours is not null)
+        {
+            // The lab's own output is the summary; the game's lines stay quiet (unless asked), its problems still show.
+            Log.ConsoleVerbose = options.Verbose;
+            try
+            {
+                return BalanceCommand.Run(options, Console.Out);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "The simulation failed");
+                return 1;
+            }
+        }
+
         // With the report on standard output, nothing else may go there.
         Log.ConsoleVerbose = options.Verbose && !options.ReportToStdout;
-        options = options with { DataDir = options.DataDir ?? DataFolder.Default() };
-        Log.OpenFile(options.DataDir!);
+        DataFolderLock folderLock;
+        try
+        {
+            options = options with { DataDir = DataFolder.Resolve(options.DataDir) };
+            folderLock = DataFolderLock.Acquire(options.DataDir!);
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine("Morrowbay: " + e.Message);
+            return 1;
+        }
+
+        // A read-only folder takes no log file either; the host says once that nothing is kept.
+        if (!folderLock.IsReadOnly)
+            Log.OpenFile(options.DataDir!);
         try
         {
             if (options.FishSheetPath is { } sheet)
@@ -73,6 +102,7 @@ public static class Program
         finally
         {
             Log.CloseFile();
+            folderLock.Dispose();
         }
     }
 

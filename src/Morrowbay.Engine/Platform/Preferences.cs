@@ -13,7 +13,13 @@ public sealed class Preferences
     private Dictionary<string, JsonElement>? _values;
     private bool _dirty;
 
+    // The file is there but could not be read: it is not written over.
+    private bool _unreadable;
+
     public Preferences(string path) => _path = path;
+
+    /// <summary>Set when the data folder takes no writes: <see cref="Save"/> then keeps the changes in memory only.</summary>
+    public bool ReadOnly { get; set; }
 
     private Dictionary<string, JsonElement> Values => _values ??= Load();
 
@@ -58,7 +64,7 @@ public sealed class Preferences
     /// <summary>Writes the preferences if anything changed since the last save.</summary>
     public void Save()
     {
-        if (!_dirty || _values is null)
+        if (!_dirty || _values is null || ReadOnly || _unreadable)
             return;
         try
         {
@@ -80,6 +86,8 @@ public sealed class Preferences
 
     private Dictionary<string, JsonElement> Load()
     {
+        if (!ReadOnly)
+            AtomicFile.RemoveStaleTemporaryFiles(_path);
         if (!File.Exists(_path))
             return new Dictionary<string, JsonElement>();
         try
@@ -89,8 +97,20 @@ public sealed class Preferences
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            string aside = AtomicFile.SetAside(_path);
-            Log.Error("The preferences file {0} is damaged ({1}); it was moved to {2} and the preferences start empty", _path, e.Message, aside);
+            if (e is not JsonException)
+            {
+                _unreadable = true;
+                Log.Error("The preferences file {0} cannot be read ({1}); it is left as it is and the preferences start empty", _path, StorageFailure.Describe(e));
+            }
+            else if (AtomicFile.SetAside(_path, out string? failure) is { } aside)
+            {
+                Log.Error("The preferences file {0} is damaged ({1}); it was moved to {2} and the preferences start empty", _path, e.Message, aside);
+            }
+            else
+            {
+                Log.Error("The preferences file {0} is damaged ({1}); it could not be moved aside ({2}) and the preferences start empty", _path, e.Message, failure);
+            }
+
             return new Dictionary<string, JsonElement>();
         }
     }

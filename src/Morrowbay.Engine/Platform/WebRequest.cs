@@ -17,6 +17,9 @@ public sealed class WebRequest : CustomYieldInstruction
         MaxResponseContentBufferSize = MaxResponseBytes,
     };
 
+    /// <summary>Requests not yet finished, for <see cref="WaitForAll"/>.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<WebRequest, byte> Pending = new();
+
     private readonly CancellationTokenSource _abort = new();
     private readonly Task _task;
     private volatile bool _done;
@@ -25,6 +28,7 @@ public sealed class WebRequest : CustomYieldInstruction
     private WebRequest(string url, TimeSpan timeout)
     {
         Url = url;
+        Pending[this] = 0;
         _task = Task.Run(() => Run(timeout));
     }
 
@@ -67,6 +71,19 @@ public sealed class WebRequest : CustomYieldInstruction
     /// <summary>Blocks until done (for tools and tests, never from a frame).</summary>
     public bool Wait(TimeSpan timeout) => _task.Wait(timeout);
 
+    /// <summary>
+    /// Blocks until every request started so far has finished, or <paramref name="timeout"/> has
+    /// passed; false then. For a tool that steps frames itself and wants each answer to land on the
+    /// next frame every time (a replayable run); never from a frame.
+    /// </summary>
+    public static bool WaitForAll(TimeSpan timeout)
+    {
+        if (Pending.IsEmpty)
+            return true;
+        var tasks = Pending.Keys.Select(r => r._task).ToArray();
+        return Task.WaitAll(tasks, timeout);
+    }
+
     private async Task Run(TimeSpan timeout)
     {
         try
@@ -97,6 +114,7 @@ public sealed class WebRequest : CustomYieldInstruction
         finally
         {
             _done = true;
+            Pending.TryRemove(this, out _);
         }
     }
 }

@@ -24,6 +24,9 @@ public static class ShippedContent
     /// </summary>
     public static Fishing_GameData LoadGameData() => LoadGameData(TuningFile, FishTableFile);
 
+    /// <summary>As <see cref="LoadGameData()"/>, with the values of <paramref name="tuningFile"/> when one is given.</summary>
+    public static Fishing_GameData LoadGameData(string? tuningFile) => LoadGameData(tuningFile ?? TuningFile, FishTableFile);
+
     /// <summary>As <see cref="LoadGameData()"/>, from the given tuning file and fish table.</summary>
     public static Fishing_GameData LoadGameData(string tuningFile, string fishTableFile)
     {

@@ -7,6 +7,9 @@ public partial class ExponentNumber
 {
     public const string ClassName = "ExponentNumber";
 
+    /// <summary>The stored operand range of additions (9 in every file the game writes).</summary>
+    public int MaxExponentDifference => maxExponentDifference;
+
     public NrbfClass ToNrbf() => new NrbfClass(ClassName)
         .Single(nameof(number), number)
         .Int32(nameof(exponent), exponent)

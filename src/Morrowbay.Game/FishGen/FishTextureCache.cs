@@ -29,13 +29,17 @@ internal static class FishTextureCache
 
     /// <summary>
     /// Encodes and writes the given pictures on a worker thread, skipping every fish type whose file
-    /// exists; the returned task never fails (a file that cannot be written gets an error line).
+    /// exists; the returned task never fails. The first file that cannot be written (a full disk)
+    /// gets one error line and ends the writing: the rest would fail the same way.
     /// </summary>
     public static Task WriteMissing(string dataFolder, IReadOnlyList<(int FishType, Texture2D Texture)> fishes) =>
         Task.Run(() =>
         {
             foreach (var (fishType, texture) in fishes)
-                WriteOne(PathOf(dataFolder, fishType), texture);
+            {
+                if (!WriteOne(PathOf(dataFolder, fishType), texture))
+                    return;
+            }
         });
 
     private static Entry ReadOne(string path)
@@ -53,24 +57,28 @@ internal static class FishTextureCache
         }
     }
 
-    private static void WriteOne(string path, Texture2D texture)
+    /// <summary>Writes one picture; false when it could not be written.</summary>
+    private static bool WriteOne(string path, Texture2D texture)
     {
         if (File.Exists(path))
-            return;
+            return true;
         string temp = path + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp";
         try
         {
             File.WriteAllBytes(temp, PngCodec.Encode(texture.ToImage()));
             // The whole file appears at once or not at all, and a file that appeared meanwhile is kept.
             File.Move(temp, path, overwrite: false);
+            return true;
         }
         catch (IOException) when (File.Exists(path))
         {
             // Another writer was first; its file stays.
+            return true;
         }
         catch (Exception e)
         {
-            Log.Error("Cannot write the fish picture {0}: {1}", path, e.Message);
+            Log.Error("Cannot write the fish picture {0}: {1}; the pictures not yet kept are made again at the next start", path, e.Message);
+            return false;
         }
         finally
         {

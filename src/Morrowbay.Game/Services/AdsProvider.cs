@@ -44,15 +44,12 @@ public sealed partial class AdsProvider : BaseAdsProvider
 
         network.Initialize(_settings.appKey);
         ConnectNetwork();
+        // Banner and interstitial set-up; a player without ads needs neither.
         if (!_noAds)
         {
             AdNetworkEvents.BannerLoaded += OnBannerLoaded;
             AdNetworkEvents.BannerLoadFailed += OnBannerLoadFailed;
             network.LoadBanner();
-        }
-
-        if (!_noAds)
-        {
             AdNetworkEvents.InterstitialOpened += OnInterstitialOpened;
             AdNetworkEvents.InterstitialClosed += OnInterstitialClosed;
             AdNetworkEvents.InterstitialLoadFailed += OnInterstitialLoadFailed;

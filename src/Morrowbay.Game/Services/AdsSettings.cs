@@ -8,5 +8,5 @@ public sealed class AdsSettings
     public string _androidAppKey = "morrowbay-android-house";
 
     /// <summary>The key of the platform the game runs on; the desktop edition goes by the Android one, as its store links do.</summary>
-    public string appKey => OperatingSystem.IsIOS() || OperatingSystem.IsMacOS() ? _iosAppKey : _androidAppKey;
+    public string appKey => OperatingSystem.IsIOS() ? _iosAppKey : _androidAppKey;
 }

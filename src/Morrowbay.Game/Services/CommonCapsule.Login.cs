@@ -2,6 +2,7 @@ using System.Globalization;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.Serialization;
+using Morrowbay.Game.Economy;
 
 namespace TarnwickCore;
 
@@ -11,6 +12,9 @@ public sealed partial class CommonCapsule
     private readonly string saveGameFile = "/CommonCapsuleSave.dat";
 
     private CommonCapsulate_SaveData saveData = new();
+
+    /// <summary>The file is there but could not be read: it is not written over.</summary>
+    private bool keepFile;
 
     /// <summary>The capsule file's full path.</summary>
     public string SavePath => Application.PersistentDataPath + saveGameFile;
@@ -23,7 +27,9 @@ public sealed partial class CommonCapsule
     private void Load()
     {
         DateTime now = Now();
-        var load = SaveFile.Load(SavePath, CommonCapsulate_SaveData.FromBytes, "capsule file", typeof(NrbfFormatException));
+        var format = new SaveFileFormat<CommonCapsulate_SaveData>(CommonCapsulate_SaveData.FromBytes, FindProblem, typeof(NrbfFormatException));
+        var load = SaveFile.Load(SavePath, format, "capsule file", Application.DataFiles);
+        keepFile = load.KeepsFileAsItIs;
         if (load.Value is { } loaded)
         {
             saveData = loaded;
@@ -59,19 +65,30 @@ public sealed partial class CommonCapsule
         }
     }
 
-    /// <summary>Writes the record whole, atomically, keeping the previous file as its backup.</summary>
+    /// <summary>
+    /// Writes the record whole, atomically, keeping the previous file as its backup; not in a
+    /// read-only folder, nor over a file that could not be read.
+    /// </summary>
     private void Save()
     {
         saveData.lastLogin = Now();
+        if (keepFile || Application.IsDataFolderReadOnly)
+            return;
         try
         {
-            SaveFile.Save(SavePath, saveData.ToBytes());
+            SaveFile.Save(SavePath, saveData.ToBytes(), Application.DataFiles);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("Cannot write the capsule file {0}: {1}", SavePath, e.Message);
+            Log.Error("Cannot write the capsule file {0}: {1}", SavePath, StorageFailure.Describe(e));
         }
     }
+
+    /// <summary>What is out of range in a decoded capsule record, or null.</summary>
+    private static string? FindProblem(CommonCapsulate_SaveData data) =>
+        data.consecutiveDays < 0
+            ? $"the consecutive days are negative ({data.consecutiveDays})"
+            : SaveDataLimits.TimeProblem(nameof(data.firstLogin), data.firstLogin) ?? SaveDataLimits.TimeProblem(nameof(data.lastLogin), data.lastLogin);
 
     private DateTime Now() => DateTime.SpecifyKind(Clock.GetLocalNow().DateTime, DateTimeKind.Local);
 }

@@ -229,6 +229,7 @@ public sealed partial class Fishing_BoardManager
         }
 
         saveData.firstLoad = false;
+        ShowWhySavesAreKeptBack();
     }
 
     /// <summary>The interstitial delay: the tap-to-fish prompt stays hidden until it has passed.</summary>

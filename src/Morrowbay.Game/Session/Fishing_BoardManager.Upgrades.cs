@@ -64,23 +64,41 @@ public sealed partial class Fishing_BoardManager
         button.SetInteractable(buyable && saveData.userMoney.GreaterOrEqualThan(price), gameData.inactiveTextColor);
     }
 
+    /// <summary>Prices per level for the tuning in use (rebuilt when the tuning record's cost values change).</summary>
+    private UpgradePriceTable? priceTable;
+
     /// <summary>Price of the next level: the starting cost grown once per level reached.</summary>
     public void CalculateButtonCostForLevel(int gameplayButtonIndex)
     {
-        var price = nextLevelCost[gameplayButtonIndex];
-        price.SetNumberWithExponent(gameData.startingCost, 0);
-        for (int level = 0; level < saveData.gameLevel[gameplayButtonIndex]; level++)
-            price.Multiply(gameData.costIncreasePerLevel);
+        if (priceTable is null || !priceTable.IsFor(gameData.startingCost, gameData.costIncreasePerLevel))
+            priceTable = new UpgradePriceTable(gameData.startingCost, gameData.costIncreasePerLevel);
+        priceTable.PriceForLevel(saveData.gameLevel[gameplayButtonIndex], nextLevelCost[gameplayButtonIndex]);
     }
 
-    /// <summary>Whole money per offline minute at the OFFLINE level (rounded up at every level).</summary>
+    /// <summary>
+    /// Whole money per offline minute at the OFFLINE level (rounded up at every level). The walk
+    /// stops early once the rate can no longer change: a rate that repeats itself, or one past the
+    /// integer range while it only grows.
+    /// </summary>
     public int CalculateOfflineEarningsForLevel(int level)
     {
+        float factor = gameData.offlineEarningsIncreasePerLevel;
         float perMinute = gameData.startingOffline;
         for (int i = 0; i < level; i++)
-            perMinute = MathF.Ceiling(perMinute * gameData.offlineEarningsIncreasePerLevel);
+        {
+            float next = MathF.Ceiling(perMinute * factor);
+            bool settled = BitConverter.SingleToInt32Bits(next) == BitConverter.SingleToInt32Bits(perMinute)
+                || (next >= IntegerRangeEnd && factor >= 1f);
+            perMinute = next;
+            if (settled)
+                break;
+        }
+
         return (int)perMinute;
     }
+
+    /// <summary>2^31: every rate from here on is the largest whole number of money an int holds.</summary>
+    private const float IntegerRangeEnd = 2147483648f;
 
     public void UpgradeFishAmount() => UpgradeLevel((int)GameplayButton.FISH);
 

@@ -188,7 +188,8 @@ public partial class Fishing_GameManager
             }
         }
 
-        if (generated is { Count: > 0 })
+        // A read-only data folder keeps no pictures (the host has said once that nothing is kept).
+        if (generated is { Count: > 0 } && !Application.IsDataFolderReadOnly)
         {
             var writing = FishTextureCache.WriteMissing(dataFolder, generated);
             fishTextureFiles = fishTextureFiles.IsCompleted ? writing : Task.WhenAll(fishTextureFiles, writing);

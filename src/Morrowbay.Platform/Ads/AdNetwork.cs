@@ -24,6 +24,9 @@ public sealed class AdNetwork : Component
     /// <summary>Seconds before a rewarded video that got no fill is asked for again.</summary>
     public const float RewardedRetrySeconds = 5f;
 
+    /// <summary>Seconds a displayed banner shows one app before it asks for the next.</summary>
+    public const float BannerRefreshSeconds = 30f;
+
     /// <summary>Sort order of the network's canvas: over the game, its popups and its notices.</summary>
     public const int CanvasSortOrder = 150;
 
@@ -33,6 +36,7 @@ public sealed class AdNetwork : Component
     private AdLoad? _bannerLoad, _interstitialLoad, _rewardedLoad;
     private HouseAd? _bannerAd, _interstitialAd, _rewardedAd;
     private float _rewardedRetry = -1;
+    private float _bannerShownFor;
     private int _nextAd;
     private Canvas? _canvas;
     private BannerStrip? _strip;
@@ -174,6 +178,7 @@ public sealed class AdNetwork : Component
     {
         float seconds = Engine.Time.UnscaledDeltaTime;
         _connection?.Update(seconds);
+        RefreshBanner(seconds);
         Advance(ref _bannerLoad, seconds);
         Advance(ref _interstitialLoad, seconds);
         Advance(ref _rewardedLoad, seconds);
@@ -229,6 +234,18 @@ public sealed class AdNetwork : Component
         }
     }
 
+    /// <summary>A displayed banner asks for the next app now and then; the one shown stays until another has loaded.</summary>
+    private void RefreshBanner(float seconds)
+    {
+        if (!IsBannerDisplayed || _bannerAd is null || _bannerLoad is not null)
+            return;
+        _bannerShownFor += seconds;
+        if (_bannerShownFor < BannerRefreshSeconds)
+            return;
+        _bannerShownFor = 0;
+        _bannerLoad = Request(AdFormat.Banner);
+    }
+
     private void LoadRewardedVideo()
     {
         _rewardedRetry = -1;
@@ -269,12 +286,15 @@ public sealed class AdNetwork : Component
         switch (load.Format)
         {
             case AdFormat.Banner:
-                _bannerAd = load.Ad;
                 if (load.Ad is null)
                 {
+                    // A refresh without a fill keeps the app the strip shows.
                     BannerLoadFailed?.Invoke(noFill);
                     return;
                 }
+
+                _bannerAd = load.Ad;
+                _bannerShownFor = 0;
 
                 RefreshStrip();
                 BannerLoaded?.Invoke();

@@ -26,7 +26,8 @@ public static class InstallIdentity
             }
 
             string id = Guid.NewGuid().ToString("N");
-            AtomicFile.WriteAllBytes(path, Encoding.UTF8.GetBytes(id + "\n"));
+            if (!DataFolderLock.IsInReadOnlyFolder(path))
+                AtomicFile.WriteAllBytes(path, Encoding.UTF8.GetBytes(id + "\n"));
             return id;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,4 +1,5 @@
 using System.Text;
+using Morrowbay.Engine.Platform;
 
 namespace Morrowbay.Platform.Analytics;
 
@@ -16,8 +17,11 @@ public sealed class JsonLines
 
     public string Path { get; }
 
+    /// <summary>Adds one line; in a read-only data folder nothing is written.</summary>
     public void Append(string jsonLine)
     {
+        if (DataFolderLock.IsInReadOnlyFolder(Path))
+            return;
         byte[] bytes = Encoding.UTF8.GetBytes(jsonLine + "\n");
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
         using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);

@@ -35,8 +35,8 @@ public sealed class StoreFile
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            string aside = AtomicFile.SetAside(FilePath);
-            Log.Error("The store file {0} is damaged ({1}); it was moved to {2} and the store starts empty", FilePath, e.Message, aside);
+            if (AtomicFile.SetAside(FilePath) is { } aside)
+                Log.Error("The store file {0} is damaged ({1}); it was moved to {2} and the store starts empty", FilePath, e.Message, aside);
             return new List<StoreTransaction>();
         }
     }

@@ -37,6 +37,46 @@ public sealed class ExecutableTests : IDisposable
         Assert.DoesNotContain('\n', stderr.Trim());
     }
 
+    /// <summary>
+    /// Regression: an unusable data folder hung on the loading screen for ever and then exited 0;
+    /// with no usable home the folder became relative to wherever the game was started.
+    /// </summary>
+    [Theory]
+    [InlineData("a file", "the data folder {0} cannot be used: it is a file")]
+    [InlineData("under a file", "the data folder {0} cannot be created: a part of its path is a file or does not exist")]
+    [InlineData("/proc", "the data folder /proc cannot be used: it takes no files")]
+    [InlineData("no home", "no home folder to keep the data in: HOME is \"relative\", not an absolute path; set HOME or XDG_DATA_HOME, or use --data-dir")]
+    public void AnUnusableDataFolderEndsWithOneLineNamingItAndExitCodeOne(string kind, string message)
+    {
+        File.WriteAllText(_folder, "not a folder");
+        string folder = kind switch
+        {
+            "a file" => _folder,
+            "under a file" => Path.Combine(_folder, "data"),
+            _ => kind,
+        };
+        string[] args = kind == "no home" ? ["--headless", "--frames", "5"] : ["--headless", "--frames", "5", "--data-dir", folder];
+
+        var (code, stdout, stderr) = RunWith(new() { ["HOME"] = "relative", ["XDG_DATA_HOME"] = "" }, args);
+
+        Assert.Equal((1, ""), (code, stdout));
+        Assert.Equal("Morrowbay: " + string.Format(message, folder), stderr.Trim());
+    }
+
+    /// <summary>Regression: two games on one data folder overwrote each other's progress (1 of 5 trials lost progress).</summary>
+    [Fact]
+    public void ASecondGameOnTheSameDataFolderSaysSoAndExitsWithCodeOne()
+    {
+        Directory.CreateDirectory(_folder);
+        using var running = new FileStream(Path.Combine(_folder, "morrowbay.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+
+        var (code, _, stderr) = Run("--headless", "--frames", "5", "--data-dir", _folder);
+
+        Assert.Equal(1, code);
+        Assert.Equal($"Morrowbay: the game is already running with the data folder {_folder}", stderr.Trim());
+        Assert.False(File.Exists(Path.Combine(_folder, "log.txt")));
+    }
+
     /// <summary>Regression: a report to an unwritable place ran the whole game and then failed with a stack trace.</summary>
     [Fact]
     public void AReportThatCannotBeWrittenIsRefusedBeforeTheRunWithCodeTwo()
@@ -85,6 +125,8 @@ public sealed class ExecutableTests : IDisposable
 
     public void Dispose()
     {
+        if (File.Exists(_folder))
+            File.Delete(_folder);
         if (Directory.Exists(_folder))
             Directory.Delete(_folder, recursive: true);
     }

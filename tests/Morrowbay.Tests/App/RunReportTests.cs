@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
+using Morrowbay.Game.Content.Autoplay;
 using Morrowbay.Game.Content.Scene;
 using Morrowbay.Tests.Services;
 using Xunit;
@@ -83,6 +84,38 @@ public sealed class RunReportTests : IDisposable
         Assert.Equal((0, 0, 0), (report.Claims, report.FishCaught, report.FishTypesCaught));
         Assert.Equal((80, 0), (report.TexturesGenerated, report.TexturesLoaded));
         Assert.True(report.StartupMs > 0);
+    }
+
+    [Fact]
+    public void AnAutoplayRunOnlineReportsItsAdsClaimsByMultiplierAndFreeUpgrades()
+    {
+        using var server = new LoopbackHttpServer();
+        var options = CommandLineOptions.Parse(new[] { "--headless", "--frames", "6000", "--dt", "0.0166667", "--data-dir", _folder });
+        var settings = new GameSceneSettings { ReachabilityUrl = server.Url };
+        var report = new GameRunner(options, new HeadlessBackend(), host =>
+        {
+            GameScene.Build(host, settings);
+            host.InputSources.Add(new AutoPlayer());
+        }).Run();
+
+        using var json = JsonDocument.Parse(report.ToJson());
+        var ads = json.RootElement.GetProperty("ads");
+        Assert.Equal("[0,2]", ads.GetProperty("interstitialPattern").GetRawText());
+        Assert.Equal(30, ads.GetProperty("minInterDelay").GetDouble());
+        Assert.True(ads.GetProperty("bannerVisible").GetBoolean());
+        Assert.False(ads.GetProperty("noAds").GetBoolean());
+        Assert.Equal("[]", json.RootElement.GetProperty("ownedProducts").GetRawText());
+
+        var byMultiplier = report.ClaimsByMultiplier!;
+        Assert.Equal(report.Claims, byMultiplier.Sum());
+        Assert.True(byMultiplier[1] + byMultiplier[2] > 0, "no video paid a claim");
+        int rewards = ads.GetProperty("rewardsEarned").GetInt32();
+        Assert.Equal(byMultiplier[1] + byMultiplier[2] + report.FreeUpgrades, rewards);
+        Assert.True(ads.GetProperty("rewardedShown").GetInt32() >= rewards);
+        // Every ×1 claim is one interstitial opportunity; "0;2" shows at the first and then at most every third.
+        int opportunities = ads.GetProperty("interstitialOpportunities").GetInt32();
+        Assert.Equal(byMultiplier[0], opportunities);
+        Assert.InRange(ads.GetProperty("interstitialsShown").GetInt32(), 0, opportunities == 0 ? 0 : 1 + (opportunities - 1) / 3);
     }
 
     [Fact]

@@ -218,21 +218,117 @@ public sealed class ProgressSaveTests
         Assert.Equal(80, BoardScene.Amount(backup.userMoney));
     }
 
-    [Fact]
-    public void ASaveThatCannotBeWrittenSaysSoAndTheGameGoesOn()
+    public static TheoryData<string, string> OutOfRange => new()
     {
-        using var scene = LaunchWith(null);
-        scene.FinishLoading();
-        Directory.CreateDirectory(scene.SavePath);
-        using var errors = new LogCapture(LogLevel.Error);
+        // what is wrong with the record, the cause in the error line
+        { "level -1", "upgrade level 0 is -1, outside 0 to 50" },
+        { "level past the highest", "upgrade level 2 is 51, outside 0 to 50" },
+        { "flipped high bit of a level", "upgrade level 0 is 1073741826, outside 0 to 50" },
+        { "money NaN", "the money has the mantissa NaN" },
+        { "money infinite", "the money has the mantissa Infinity" },
+        { "money -5", "the money has the mantissa -5" },
+        { "exponent -2^31", "the money has the exponent -2147483648" },
+        { "exponent 2^31 - 1", "the money has the exponent 2147483647" },
+        { "negative catch count", "the catch count of fish type 3 is negative" },
+        { "negative total", "the total of fish caught is negative" },
+        { "save time in year 9000", "the time dateTime is 9000-" },
+    };
 
+    /// <summary>
+    /// Regression: loaded values were never checked: levels of 2^30 froze the frames, NaN money
+    /// blocked every upgrade and was saved back, negative levels and money passed silently. Such a
+    /// record is damaged: set aside, and the save before it is used.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void ARecordWithValuesOutOfRangeIsSetAsideAndTheSaveBeforeItIsUsed(string damage, string cause)
+    {
+        var bad = SavedBefore(30);
+        switch (damage)
+        {
+            case "level -1": bad.gameLevel[0] = -1; break;
+            case "level past the highest": bad.gameLevel[2] = 51; break;
+            case "flipped high bit of a level": bad.gameLevel[0] = 1073741826; break;
+            case "money NaN": bad.userMoney.SetNumberWithExponent(float.NaN, 0); break;
+            case "money infinite": bad.userMoney.SetNumberWithExponent(float.PositiveInfinity, 0); break;
+            case "money -5": bad.userMoney.SetNumberWithExponent(-5, 0); break;
+            case "exponent -2^31": bad.userMoney.SetNumberWithExponent(5, int.MinValue); break;
+            case "exponent 2^31 - 1": bad.userMoney.SetNumberWithExponent(5, int.MaxValue); break;
+            case "negative catch count": bad.collectedFishCount[3] = -2; break;
+            case "negative total": bad.totalCollectedFish = -1; break;
+            default: bad.dateTime = new DateTime(9000, 1, 1, 0, 0, 0, DateTimeKind.Local); break;
+        }
+
+        using var errors = new LogCapture(LogLevel.Error);
+        using var scene = LaunchWith(bad.ToBytes(), backup: SavedBefore(45, money: 321).ToBytes());
+        scene.FinishLoading();
+
+        Assert.Equal("$321", scene.Money.Text);
+        Assert.True(File.Exists(scene.SavePath + ".damaged"));
+        Assert.Contains(cause, Assert.Single(errors.Lines));
+    }
+
+    /// <summary>The far ends of what a real game can hold still load: the check rejects nothing a player can reach.</summary>
+    [Fact]
+    public void ARecordAtTheEdgesOfTheRangesLoads()
+    {
+        var edge = SavedBefore(1);
+        edge.gameLevel = [50, 2, 50];
+        edge.userMoney.SetNumberWithExponent(9.99f, 30);
+        edge.collectedFishCount[0] = int.MaxValue;
+        edge.firstLogin = new DateTime(1970, 1, 2, 0, 0, 0, DateTimeKind.Local);
+        using var errors = new LogCapture(LogLevel.Error);
+        using var scene = LaunchWith(edge.ToBytes());
+
+        scene.FinishLoading();
+
+        Assert.Empty(errors.Lines);
+        Assert.Equal((50, 30), (scene.Board.saveData.gameLevel[0], scene.Board.saveData.userMoney.GetExponent()));
+    }
+
+    /// <summary>
+    /// Regression: a failed save (a full disk) told the player nothing, and a pause and resume
+    /// after it read the older file over the newer progress. The player is told once, the game
+    /// goes on, the progress in memory stays, and the next save after the disk has room lands.
+    /// </summary>
+    [Fact]
+    public void ASaveOnAFullDiskSaysSoOnceKeepsTheNewerProgressAndLandsWhenThereIsRoomAgain()
+    {
+        var files = new FaultyDataFiles();
+        using var scene = new BoardScene(files: files);
+        scene.FinishLoading();
+        ClaimOneFish(scene);
+        double saved = SavedMoney(scene);
+        files.FillDisk();
+        using var lines = new LogCapture(LogLevel.Error, LogLevel.Warning);
+
+        ClaimOneFish(scene);
+        ClaimOneFish(scene);
+        scene.Host.Host.SetApplicationPaused(true);
+        scene.Host.Host.SetApplicationPaused(false);
+
+        double inMemory = BoardScene.Amount(scene.Board.saveData.userMoney);
+        Assert.Equal(BoardState.ReadyToPlay, scene.State);
+        Assert.True(inMemory > saved, $"the progress in memory ({inMemory}) went back to the file's ({saved})");
+        Assert.Equal(saved, SavedMoney(scene));
+        Assert.Equal(2, lines.Lines.Count);
+        Assert.Contains("could not be saved", lines.Lines[0]);
+        Assert.Equal("Notice: Progress could not be saved: the disk is full", lines.Lines[1]);
+
+        files.FreeDisk();
+        ClaimOneFish(scene);
+
+        Assert.Equal(BoardScene.Amount(scene.Board.saveData.userMoney), SavedMoney(scene));
+        Assert.True(SavedMoney(scene) > inMemory);
+        Assert.Equal(2, lines.Lines.Count);
+    }
+
+    private static double SavedMoney(BoardScene scene) => BoardScene.Amount(Fishing_SaveData.FromBytes(File.ReadAllBytes(scene.SavePath)).userMoney);
+
+    private static void ClaimOneFish(BoardScene scene)
+    {
         scene.SurfaceWith((0, 0));
         scene.StepUntilClaim();
         scene.Board.ClaimSessionMoney(1);
-
-        Assert.Single(errors.Lines);
-        Assert.Contains("could not be saved", errors.Lines[0]);
-        Assert.Equal(BoardState.ReadyToPlay, scene.State);
-        Assert.Equal("$90", scene.Money.Text);
     }
 }

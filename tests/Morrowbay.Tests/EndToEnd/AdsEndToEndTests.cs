@@ -1,6 +1,7 @@
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.UI;
+using Morrowbay.Game.Util;
 using Morrowbay.Platform.Ads;
 using Morrowbay.Platform.Store;
 using Xunit;
@@ -46,6 +47,7 @@ public sealed class AdsEndToEndTests
         session.Game.Host.Step(60);
         Assert.Equal(clock, Time.TimeSinceStart);
         Assert.Equal(BoardState.Claim, session.Game.State);
+        Assert.True(SoundManager.Instance!.audioSource!.Mute);
         Assert.StartsWith("Reward in 1", video.Status);
 
         session.Game.Host.StepUntil(() => video.RewardEarned, maxFrames: 1000);
@@ -56,6 +58,7 @@ public sealed class AdsEndToEndTests
         Assert.Null(session.Network.OpenAd);
         Assert.Equal(BoardState.ReadyToPlay, session.Game.State);
         Assert.Equal(1f, Time.TimeScale);
+        Assert.False(SoundManager.Instance!.audioSource!.Mute);
         Assert.Equal(1, session.Game.Board.claimsByMultiplier[multiplier - 1]);
     }
 
@@ -157,6 +160,18 @@ public sealed class AdsEndToEndTests
         {
             session.Dispose();
         }
+    }
+
+    [Fact]
+    public void ANoAdsPurchaseCutOffBeforeItsDeliveryIsDeliveredAtTheNextStart()
+    {
+        // A kill between the purchase being written down and the game hearing of it.
+        using var session = new AdsSession(folder => Services.PurchasesScene.WriteNoAdsTransaction(folder, StoreTransaction.Pending));
+        session.Game.StartUp();
+
+        Assert.True(session.Ads.NoAds);
+        Assert.Equal(StoreTransaction.Complete, Assert.Single(session.Store.Transactions).State);
+        Assert.Contains("morrowbay.noads", File.ReadAllText(Path.Combine(session.Game.Host.DataFolder, "prefs.json")));
     }
 
     [Fact]

@@ -35,16 +35,19 @@ public sealed class GameSession : IDisposable
     private readonly string? _reachabilityUrl;
     private readonly AdNetworkSettings _adNetwork;
 
-    public GameSession(Action<string>? beforeStart = null, string? reachabilityUrl = null, AdNetworkSettings? adNetwork = null)
-        : this(dataFolder: null, version: null, beforeStart, reachabilityUrl, adNetwork)
+    private readonly DataFiles? _files;
+
+    public GameSession(Action<string>? beforeStart = null, string? reachabilityUrl = null, AdNetworkSettings? adNetwork = null, DataFiles? files = null)
+        : this(dataFolder: null, version: null, beforeStart, reachabilityUrl, adNetwork, files)
     {
     }
 
-    private GameSession(string? dataFolder, string? version, Action<string>? beforeStart, string? reachabilityUrl, AdNetworkSettings? adNetwork = null)
+    private GameSession(string? dataFolder, string? version, Action<string>? beforeStart, string? reachabilityUrl, AdNetworkSettings? adNetwork = null, DataFiles? files = null)
     {
         Log.ConsoleEnabled = false;
         Log.ResetCounters();
-        Host = new TestHost(dataFolder: dataFolder, version: version);
+        _files = files;
+        Host = new TestHost(dataFolder: dataFolder, version: version, files: files);
         beforeStart?.Invoke(Host.DataFolder);
         _reachabilityUrl = reachabilityUrl;
         _adNetwork = adNetwork ?? new AdNetworkSettings();
@@ -102,7 +105,7 @@ public sealed class GameSession : IDisposable
     {
         Host.KeepDataFolder = true;
         Host.Dispose();
-        return new GameSession(Host.DataFolder, version, whileClosed, _reachabilityUrl, _adNetwork);
+        return new GameSession(Host.DataFolder, version, whileClosed, _reachabilityUrl, _adNetwork, _files);
     }
 
     /// <summary>Whether loading is over: the board ready to play and the loading screen gone.</summary>

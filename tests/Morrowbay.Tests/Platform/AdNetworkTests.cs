@@ -1,4 +1,5 @@
 using Morrowbay.Engine;
+using Morrowbay.Engine.Platform;
 using Morrowbay.Platform.Ads;
 using Morrowbay.Tests.Engine.Video;
 using Morrowbay.Tests.Services;
@@ -109,6 +110,52 @@ public sealed class AdNetworkTests
         Assert.Null(network.OpenAd);
         Assert.False(host.Host.InputState.IsCaptured);
         Assert.Equal([true, false, true], availability);
+    }
+
+    [Fact]
+    public void ADisplayedBannerMovesOnToTheNextAppEveryHalfMinute()
+    {
+        using var host = new TestHost(dt: 0.25f);
+        var network = Network(host, new AdNetworkSettings { LoadSeconds = 0 });
+        network.SetAds([new HouseAd("First", "https://example.com/first", new StampClip(10), () => null), new HouseAd("Second", "https://example.com/second", new StampClip(10), () => null)]);
+        network.LoadBanner();
+        network.DisplayBanner();
+        host.Step();
+        string first = network.BannerAd!.Name;
+
+        host.Step(4 * 29);
+        Assert.Equal(first, network.BannerAd!.Name);
+        host.Step(4 * 2);
+        Assert.NotEqual(first, network.BannerAd!.Name);
+        Assert.Equal(network.BannerAd, host.Scene.FindObjectOfType<BannerStrip>()!.Ad);
+    }
+
+    [Fact]
+    public void ATapOnTheBannerOrOnAnInterstitialsClipOpensTheAppsStorePage()
+    {
+        var opened = new List<string>();
+        LinkOpener.Override = opened.Add;
+        try
+        {
+            using var host = new TestHost();
+            var network = Network(host, new AdNetworkSettings { LoadSeconds = 0 });
+            network.LoadBanner();
+            network.DisplayBanner();
+            network.LoadInterstitial();
+            host.Step();
+            var strip = host.Scene.FindObjectOfType<BannerStrip>()!;
+            host.Tap(strip.GetComponent<Morrowbay.Engine.UI.UiRect>()!.ScreenRect.Center);
+
+            network.ShowInterstitial("DefaultInterstitial");
+            var clip = network.OpenAd!.GameObject.GetComponentsInChildren<Morrowbay.Engine.UI.RawImage>().Single();
+            host.Tap(clip.ScreenRect.Center);
+
+            Assert.Equal(["https://example.com/test-app", "https://example.com/test-app"], opened);
+        }
+        finally
+        {
+            LinkOpener.Override = null;
+        }
     }
 
     private static AdNetwork Network(TestHost host, AdNetworkSettings settings, bool withAds = true, string? serverUrl = null)

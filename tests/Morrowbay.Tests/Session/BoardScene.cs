@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Audio;
+using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.Rendering;
 using Morrowbay.Engine.UI;
 using Morrowbay.Game.Core;
@@ -29,10 +30,11 @@ public sealed class BoardScene : IDisposable
     private readonly LoopbackHttpServer _online = new();
 
     /// <param name="configure">Changes the tuning record before the board starts.</param>
+    /// <param name="files">The file operations of the data folder, to replay file failures.</param>
     /// <param name="beforeStart">Runs after the scene is built, before its first frame (for example to write a save file).</param>
-    public BoardScene(Action<Fishing_GameData>? configure = null, int width = Screen.DefaultWidth, int height = Screen.DefaultHeight, Action<BoardScene>? beforeStart = null)
+    public BoardScene(Action<Fishing_GameData>? configure = null, int width = Screen.DefaultWidth, int height = Screen.DefaultHeight, Action<BoardScene>? beforeStart = null, DataFiles? files = null)
     {
-        Host = new TestHost(width: width, height: height);
+        Host = new TestHost(width: width, height: height, files: files);
         GameData = NewGameData();
         configure?.Invoke(GameData);
         Scene.Construct(BuildServices);

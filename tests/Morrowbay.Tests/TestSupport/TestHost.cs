@@ -8,11 +8,11 @@ namespace Morrowbay.Tests.TestSupport;
 /// A headless host for one test: a temporary data folder (deleted afterwards), a stepped clock with
 /// a fixed delta, and scripted pointer and key input at logical screen coordinates. Given a data
 /// folder (one a closed host left behind) and an app version, it is the same device started again,
-/// possibly after an update.
+/// possibly after an update. Given its own file operations, it replays file failures.
 /// </summary>
 public sealed class TestHost : IDisposable
 {
-    public TestHost(float dt = 1f / 60f, int width = Screen.DefaultWidth, int height = Screen.DefaultHeight, string? dataFolder = null, string? version = null)
+    public TestHost(float dt = 1f / 60f, int width = Screen.DefaultWidth, int height = Screen.DefaultHeight, string? dataFolder = null, string? version = null, DataFiles? files = null)
     {
         Dt = dt;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "morrowbay-test-" + Guid.NewGuid().ToString("N")[..12]);
@@ -20,7 +20,7 @@ public sealed class TestHost : IDisposable
         Log.ConsoleEnabled = false;
         Log.ResetCounters();
         Backend = new HeadlessBackend();
-        var settings = new EngineSettings { DataFolder = DataFolder, ScreenWidth = width, ScreenHeight = height };
+        var settings = new EngineSettings { DataFolder = DataFolder, ScreenWidth = width, ScreenHeight = height, Files = files ?? DataFiles.System };
         Host = new EngineHost(Backend, version is null ? settings : settings with { Version = version });
     }
 

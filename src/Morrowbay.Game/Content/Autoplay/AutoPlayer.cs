@@ -38,13 +38,18 @@ public sealed class AutoPlayer : IInputSource
     private bool _holding;
     private Vector2 _pointer;
     private Fishing_ClaimMoneyManager? _offerTakenOn;
+    private Fishing_ClaimMoneyManager? _offerDeclinedOn;
     private int _offerTakenFrame;
+    private Fishing_GameplayButton? _freeUpgradeDeclined;
 
     /// <summary>Where each fish was drawn in the last frame of steering, to tell how it moves.</summary>
     private Dictionary<Fishing_Fish, Vector2> _lastSeen = new();
 
     /// <summary>Taps made so far.</summary>
     public int Taps { get; private set; }
+
+    /// <summary>Asked once per shown offer whether to take it; none: every offer that can be watched is taken.</summary>
+    public Func<bool>? TakesOffer { get; init; }
 
     public void AddInput(EngineHost host, InputState input)
     {
@@ -91,7 +96,7 @@ public sealed class AutoPlayer : IInputSource
     private Vector2? Decide(EngineHost host, Fishing_BoardManager board)
     {
         if (board.boardState is not (BoardState.Claim or BoardState.Offline))
-            _offerTakenOn = null;
+            _offerTakenOn = _offerDeclinedOn = null;
         switch (board.boardState)
         {
             case BoardState.ReadyToPlay:
@@ -119,15 +124,25 @@ public sealed class AutoPlayer : IInputSource
             if (_frame - _offerTakenFrame < RewardWaitFrames)
                 return null;
         }
-        else if (buttons.FirstOrDefault(b => b.Name.EndsWith("Offer Button", StringComparison.Ordinal) && b.Interactable) is { } offer)
+        else if (_offerDeclinedOn != popup
+            && buttons.FirstOrDefault(b => b.Name.EndsWith("Offer Button", StringComparison.Ordinal) && b.Interactable) is { } offer)
         {
+            if (TakesOffer?.Invoke() == false)
+            {
+                _offerDeclinedOn = popup;
+                return ClaimButton(buttons);
+            }
+
             _offerTakenOn = popup;
             _offerTakenFrame = _frame;
             return offer.ScreenRect.Center;
         }
 
-        return buttons.FirstOrDefault(b => b.Name == "Claim Button" && b.Interactable)?.ScreenRect.Center;
+        return ClaimButton(buttons);
     }
+
+    private static Vector2? ClaimButton(Button[] buttons) =>
+        buttons.FirstOrDefault(b => b.Name == "Claim Button" && b.Interactable)?.ScreenRect.Center;
 
     /// <summary>
     /// What a full-screen ad or the purchase sheet over the game wants pressed: the close button of
@@ -150,14 +165,22 @@ public sealed class AutoPlayer : IInputSource
     private static Vector2? ButtonIn(GameObject root, string name) =>
         root.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Name == name && b.Interactable)?.ScreenRect.Center;
 
-    /// <summary>The first upgrade button that offers a free level for a video.</summary>
-    private static Vector2? FreeUpgradeOffer(Fishing_BoardManager board)
+    /// <summary>The first upgrade button that offers a free level for a video and that the player wants.</summary>
+    private Vector2? FreeUpgradeOffer(Fishing_BoardManager board)
     {
         if (!board.mainMenuUI.GameObject.ActiveInHierarchy)
             return null;
-        return board.mainMenuUI.gameplayButtons
-            .FirstOrDefault(b => b.GameObject.ActiveInHierarchy && b.IsRewardShown)
-            ?.GetComponent<UiRect>()?.ScreenRect.Center;
+        if (_freeUpgradeDeclined is { IsRewardShown: false })
+            _freeUpgradeDeclined = null;
+        var offer = board.mainMenuUI.gameplayButtons
+            .FirstOrDefault(b => b.GameObject.ActiveInHierarchy && b.IsRewardShown && b != _freeUpgradeDeclined);
+        if (offer is not null && TakesOffer?.Invoke() == false)
+        {
+            _freeUpgradeDeclined = offer;
+            return null;
+        }
+
+        return offer?.GetComponent<UiRect>()?.ScreenRect.Center;
     }
 
     /// <summary>The middle of the cheapest upgrade button that can be pressed; null when none can.</summary>

@@ -33,7 +33,7 @@ public static class GameScene
         var clock = System.Diagnostics.Stopwatch.StartNew();
         // The sounds are synthesized on other cores while the fish parts are painted.
         var sounds = Task.Run(AudioContent.CreateSoundData);
-        var gameData = ShippedContent.LoadGameData();
+        var gameData = ShippedContent.LoadGameData(settings.TuningFile);
         double tuningMs = clock.Elapsed.TotalMilliseconds;
         gameData.soundData ??= sounds.GetAwaiter().GetResult();
         DressGameData(gameData);

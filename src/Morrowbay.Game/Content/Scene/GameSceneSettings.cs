@@ -12,6 +12,9 @@ public sealed record GameSceneSettings
     /// <summary>The address the capsule probes for internet reachability.</summary>
     public string ReachabilityUrl { get; init; } = "http://connectivitycheck.gstatic.com/generate_204";
 
+    /// <summary>A tuning file to play with instead of the shipped one; null: the shipped one.</summary>
+    public string? TuningFile { get; init; }
+
     /// <summary>The environment variable that names the analytics collector the events are posted to.</summary>
     public const string AnalyticsVariable = "MORROWBAY_ANALYTICS_URL";
 

@@ -59,6 +59,24 @@ public class WebRequestTests
         Assert.Equal(mainThread, fetcher.ResumedThread);
     }
 
+    /// <summary>Guards against a wait that returns while a request is still out, or that never gives up on a hung one.</summary>
+    [Fact]
+    public void WaitingForAllRequestsReturnsOnceEachHasItsAnswerAndGivesUpOnAHungOne()
+    {
+        using var server = new LoopbackHttpServer();
+        var requests = new[] { WebRequest.Get(server.Url("/a")), WebRequest.Get(server.Url("/b")), WebRequest.Get(server.Url("/missing")) };
+
+        Assert.True(WebRequest.WaitForAll(TimeSpan.FromSeconds(10)));
+        Assert.All(requests, r => Assert.True(r.IsDone));
+        Assert.Equal("pong /b", requests[1].Text);
+
+        var hung = WebRequest.Get(server.Url("/slow"), timeoutSeconds: 30);
+        Assert.False(WebRequest.WaitForAll(TimeSpan.FromMilliseconds(200)));
+        hung.Abort();
+        Assert.True(WebRequest.WaitForAll(TimeSpan.FromSeconds(10)));
+        Assert.Equal("aborted", hung.Error);
+    }
+
     [Fact]
     public void An_error_status_fails_the_request_but_keeps_the_body()
     {
