@@ -5,8 +5,8 @@ namespace Morrowbay.Bench;
 
 /// <summary>
 /// Plays a frame written down by the window backend with raylib alone: the same calls with the same
-/// arguments into the same render textures, the same letterboxed copy into the window, the same
-/// buffer swap, and none of the engine's work of finding out what to draw.
+/// arguments under the same letterbox transform and clips into the window, the same buffer swap,
+/// and none of the engine's work of finding out what to draw.
 /// </summary>
 internal static class DrawCommandReplay
 {
@@ -55,6 +55,27 @@ internal static class DrawCommandReplay
                     break;
                 case DrawCommandKind.EndScissor:
                     Raylib.EndScissorMode();
+                    break;
+                case DrawCommandKind.BeginView:
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.PushMatrix();
+                    Rlgl.Translatef(c.Dest.X, c.Dest.Y, 0);
+                    Rlgl.Scalef(c.Amount, c.Amount, 1);
+                    break;
+                case DrawCommandKind.EndView:
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.PopMatrix();
+                    break;
+                case DrawCommandKind.BlendOff:
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.DisableColorBlend();
+                    break;
+                case DrawCommandKind.BlendOn:
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableColorBlend();
+                    break;
+                case DrawCommandKind.BlendMode:
+                    Raylib.BeginBlendMode((BlendMode)c.Segments);
                     break;
             }
         }

@@ -13,9 +13,10 @@ namespace Morrowbay.Bench;
 /// Usage: Morrowbay.Bench [FRAMES]   (default 2000);
 ///        Morrowbay.Bench fish       for the fish pictures (<see cref="FishGenerationBenchmark"/>);
 ///        Morrowbay.Bench analytics  for one analytics event's cost on the main thread (<see cref="AnalyticsBenchmark"/>);
-///        Morrowbay.Bench window [FRAMES]   for the frame cost in a window while the hook collects,
-///        against raylib drawing the same frame directly (<see cref="WindowBenchmark"/>; default
-///        2000; needs a display, e.g. xvfb-run -a);
+///        Morrowbay.Bench window [FRAMES] [--sizes WxH,WxH,...] [--json]   for the frame cost in a
+///        window while the hook collects, against raylib drawing the same frame directly, at each
+///        window size (<see cref="WindowBenchmark"/>; default 2000 frames a size at 540x960; needs
+///        a display, e.g. xvfb-run -a -s "-screen 0 1200x2000x24");
 ///        Morrowbay.Bench prices     for upgrade prices of any level and the cost of a save (<see cref="PriceBenchmark"/>).
 /// </summary>
 public static class Program
@@ -33,7 +34,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "analytics")
             return AnalyticsBenchmark.Run();
         if (args.Length > 0 && args[0] == "window")
-            return ParseFrames(args.Skip(1).ToArray()) is { } windowFrames ? WindowBenchmark.Run(windowFrames) : 2;
+            return WindowArguments.Parse(args.Skip(1).ToArray()) is { } window ? WindowBenchmark.Run(window.Frames, window.Sizes, window.Json) : 2;
 
         if (ParseFrames(args) is not { } frames)
             return 2;
@@ -66,11 +67,13 @@ public static class Program
 
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             var times = FrameTimes.Of(samples);
+            double perSecond = frames / (samples.Sum() / 1000.0);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game scene, headless, {frames} frames after {WarmupFrames} to warm up"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  scene build   {buildMs,9:F3} ms"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frame median  {times.Median,9:F3} ms"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frame p95     {times.P95,9:F3} ms"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frame max     {times.Max,9:F3} ms"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frames/s      {perSecond,9:F0}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  allocated     {allocated / (double)frames / 1024,9:F1} KiB a frame ({GC.CollectionCount(0) - collectionsBefore} gen-0 collections)"));
             return 0;
         }
@@ -88,7 +91,7 @@ public static class Program
     }
 
     /// <summary>The number of frames the arguments ask for (the default without any); null after telling what is wrong.</summary>
-    private static int? ParseFrames(string[] args)
+    internal static int? ParseFrames(string[] args)
     {
         if (args.Length == 0)
             return DefaultFrames;

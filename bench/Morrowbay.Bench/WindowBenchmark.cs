@@ -1,24 +1,28 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.Raylib;
 using Morrowbay.Game.Content.Autoplay;
 using Morrowbay.Game.Content.Scene;
 using Morrowbay.Game.Session;
+using Raylib_cs;
 using BoardState = Morrowbay.Game.Session.Fishing_BoardManager.BoardState;
 
 namespace Morrowbay.Bench;
 
 /// <summary>
 /// Frame cost of the game in a window while the hook rises and catches fish, against raylib drawing
-/// the very same frame by itself. The built-in player plays the real scene at a fixed 1/60 s a frame
-/// with no frame cap; only frames that run with the board collecting are timed, trip after trip.
-/// The run alternates: a block of the game's frames, one frame written down call by call, then as
-/// many frames of that recording played with raw raylib calls (same render textures, same
-/// letterboxed copy, same buffer swap), so that a change in the machine's load touches both halves
-/// alike. Each timed frame is the whole frame, from its start to the end of the buffer swap.
-/// Needs a display: run under xvfb-run where there is none.
+/// the very same frame by itself, at each window size asked for. The built-in player plays the real
+/// scene at a fixed 1/60 s a frame with no frame cap; only frames that run with the board collecting
+/// are timed, trip after trip. At each size the run alternates: a block of the game's frames, one
+/// frame written down call by call, then as many frames of that recording played with raw raylib
+/// calls straight into the window (same transform, same clips, same buffer swap), then as many bare
+/// clears and swaps (the floor no drawing can go below), so that a change in the machine's load
+/// touches all three alike. Each timed frame is the whole frame, from its start to the end of the
+/// buffer swap. Needs a display: run under xvfb-run where there is none, with a virtual screen
+/// large enough for the biggest size (xvfb-run -a -s "-screen 0 1200x2000x24").
 /// </summary>
 public static class WindowBenchmark
 {
@@ -34,7 +38,10 @@ public static class WindowBenchmark
     /// <summary>Frames the game may run in all before the measurement gives up on reaching enough collecting ones.</summary>
     private const int FrameBudgetPerSample = 12;
 
-    public static int Run(int frames)
+    /// <summary>The window sizes measured when none are asked for.</summary>
+    public static readonly IReadOnlyList<(int Width, int Height)> DefaultSizes = [(540, 960)];
+
+    public static int Run(int frames, IReadOnlyList<(int Width, int Height)> sizes, bool json)
     {
         string folder = Path.Combine(Path.GetTempPath(), "morrowbay-bench-window-" + Environment.ProcessId);
         Log.ConsoleVerbose = false;
@@ -46,7 +53,7 @@ public static class WindowBenchmark
             backend.Uncapped = true;
             host.Scene.Construct(() => GameScene.Build(host, new GameSceneSettings { ReachabilityUrl = "http://127.0.0.1:9/" }));
             host.InputSources.Add(new AutoPlayer());
-            return Measure(host, backend, frames);
+            return Measure(host, backend, frames, sizes, json);
         }
         catch (WindowUnavailableException e)
         {
@@ -73,17 +80,71 @@ public static class WindowBenchmark
         }
     }
 
-    private static int Measure(EngineHost host, RaylibBackend backend, int frames)
+    private static int Measure(EngineHost host, RaylibBackend backend, int frames, IReadOnlyList<(int Width, int Height)> sizes, bool json)
     {
-        var collecting = new CollectingFrames(host, (long)frames * FrameBudgetPerSample + 20_000);
+        var collecting = new CollectingFrames(host, (long)frames * sizes.Count * FrameBudgetPerSample + 20_000);
         collecting.LoadAndUpgrade();
         string loadBefore = LoadAverage();
-        for (int i = 0; i < WarmupFrames; i++)
-            collecting.Next();
+        var results = new List<SizeResult>();
+        foreach (var (width, height) in sizes)
+        {
+            if (!Resize(backend, collecting, width, height))
+            {
+                Console.Error.WriteLine($"Morrowbay.Bench: the window did not take the size {width} x {height} (is the display big enough?)");
+                return 1;
+            }
 
+            for (int i = 0; i < WarmupFrames; i++)
+                collecting.Next();
+            results.Add(MeasureSize(backend, collecting, frames, width, height));
+        }
+
+        string loadAfter = LoadAverage();
+        if (json)
+        {
+            Console.WriteLine(JsonSerializer.Serialize(new BenchReport(frames, Blocks, loadBefore, loadAfter, TargetRatio, TargetP95Ms, results), JsonOptions));
+            return 0;
+        }
+
+        Line($"load average before {loadBefore}, after {loadAfter}");
+        Line($"game scene in a window, board collecting, {frames} frames a size in {Blocks} blocks after {WarmupFrames} to warm up, no frame cap, {collecting.Trips} trips, {collecting.Total} frames run");
+        foreach (var r in results)
+        {
+            Line($"  window {r.Window} (scale {r.Scale:F3})");
+            Line($"    last recorded {r.Recorded}");
+            Line($"    replay check  {r.ReplayCheck}");
+            Line($"    game   frame median {r.GameMedianMs,8:F3} ms  p95 {r.GameP95Ms,8:F3} ms");
+            Line($"    direct frame median {r.DirectMedianMs,8:F3} ms  p95 {r.DirectP95Ms,8:F3} ms");
+            Line($"    floor  frame median {r.FloorMedianMs,8:F3} ms  (clear and swap)");
+            Line($"    ratio game/direct   median {r.Ratio,6:F3}");
+            if (r.GameCpuMedianMs is { } gc && r.DirectCpuMedianMs is { } dc)
+                Line($"    main thread's own CPU a frame: game median {gc:F3} ms, direct median {dc:F3} ms");
+            bool met = r.Ratio <= TargetRatio && (r.Window != "1080x1920" || r.GameP95Ms < TargetP95Ms);
+            Line($"    target        ratio of medians <= {TargetRatio:F2}{(r.Window == "1080x1920" ? $" and game p95 < {TargetP95Ms:F1} ms" : "")}: {(met ? "met" : "missed")}");
+        }
+
+        return 0;
+    }
+
+    /// <summary>Sets the window's size and runs frames until the window reports it (a window manager may take a moment).</summary>
+    private static bool Resize(RaylibBackend backend, CollectingFrames collecting, int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        for (int i = 0; i < 120; i++)
+        {
+            collecting.Next();
+            if (Raylib.GetScreenWidth() == width && Raylib.GetScreenHeight() == height && backend.Letterbox.Width > 0)
+                return true;
+        }
+
+        return false;
+    }
+
+    private static SizeResult MeasureSize(RaylibBackend backend, CollectingFrames collecting, int frames, int width, int height)
+    {
         var game = new List<double>(frames);
         var direct = new List<double>(frames);
-        var draw = new List<double>(frames);
+        var floor = new List<double>(frames);
         var gameCpu = new List<double>(frames);
         var directCpu = new List<double>(frames);
         var calls = new List<DrawCommand>();
@@ -96,14 +157,13 @@ public static class WindowBenchmark
                 var (wall, cpu) = collecting.Next();
                 game.Add(wall);
                 gameCpu.Add(cpu);
-                draw.Add(backend.LastDrawMilliseconds);
             }
 
             calls.Clear();
             backend.Recording = calls;
             collecting.Next();
             backend.Recording = null;
-            check ??= CheckReplay(backend, calls);
+            check ??= CheckReplay(backend);
 
             for (int i = 0; i < count; i++)
             {
@@ -113,42 +173,48 @@ public static class WindowBenchmark
                 direct.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                 directCpu.Add(ThreadClock.Milliseconds - cpu);
             }
+
+            for (int i = 0; i < count; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                Raylib.EndDrawing();
+                floor.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
         }
 
         var g = FrameTimes.Of(game);
         var d = FrameTimes.Of(direct);
-        var box = backend.Letterbox;
-        double ratio = g.Median / d.Median;
-        double ratioP95 = g.P95 / d.P95;
-        Line($"load average before {loadBefore}, after {LoadAverage()}");
-        Line($"game scene in a window, board collecting, {frames} frames in {Blocks} blocks after {WarmupFrames} to warm up, no frame cap");
-        Line($"  window        {box.Width:F0} x {box.Height:F0} showing {box.LogicalWidth} x {box.LogicalHeight} (scale {box.Scale:F3}), {collecting.Trips} trips, {collecting.Total} frames run");
-        Line($"  last recorded {DrawCommandReplay.Describe(calls)}");
-        Line($"  replay check  {check}");
-        Line($"  game   frame median {g.Median,8:F3} ms  p95 {g.P95,8:F3} ms  max {g.Max,8:F3} ms  (draw phase median {FrameTimes.Of(draw).Median:F3} ms)");
-        Line($"  direct frame median {d.Median,8:F3} ms  p95 {d.P95,8:F3} ms  max {d.Max,8:F3} ms");
-        Line($"  ratio game/direct   median {ratio,6:F3}  p95 {ratioP95,6:F3}");
-        if (ThreadClock.Available)
-        {
-            var gc = FrameTimes.Of(gameCpu);
-            var dc = FrameTimes.Of(directCpu);
-            Line($"  main thread's own CPU a frame: game median {gc.Median:F3} ms, direct median {dc.Median:F3} ms, ratio {gc.Median / dc.Median:F3}");
-        }
-
-        bool met = ratio <= TargetRatio && g.P95 < TargetP95Ms;
-        Line($"  target        ratio of medians <= {TargetRatio:F2} and game p95 < {TargetP95Ms:F1} ms: {(met ? "met" : "missed")}");
-        return 0;
+        var f = FrameTimes.Of(floor);
+        return new SizeResult(
+            $"{width}x{height}",
+            Math.Round(backend.Letterbox.Scale, 4),
+            Math.Round(g.Median, 3),
+            Math.Round(g.P95, 3),
+            Math.Round(d.Median, 3),
+            Math.Round(d.P95, 3),
+            Math.Round(g.Median / d.Median, 3),
+            Math.Round(f.Median, 3),
+            ThreadClock.Available ? Math.Round(FrameTimes.Of(gameCpu).Median, 3) : null,
+            ThreadClock.Available ? Math.Round(FrameTimes.Of(directCpu).Median, 3) : null,
+            DrawCommandReplay.Describe(calls),
+            check ?? "no frame recorded");
     }
 
     /// <summary>
-    /// Whether the recording draws what the game drew: the logical screen after the game's frame
-    /// against the same screen after one replay of its calls.
+    /// Whether the recording draws what the game drew: the scene drawn into a picture of the
+    /// logical screen, written down as it goes, against the same picture after a replay of those calls.
     /// </summary>
-    private static string CheckReplay(RaylibBackend backend, IReadOnlyList<DrawCommand> calls)
+    private static string CheckReplay(RaylibBackend backend)
     {
+        var pictureCalls = new List<DrawCommand>();
+        backend.Recording = pictureCalls;
+        backend.KeepsPictureTarget = true;
         var drawn = backend.CaptureScreen();
-        DrawCommandReplay.Play(calls);
-        var replayed = backend.CaptureScreen();
+        backend.Recording = null;
+        DrawCommandReplay.Play(pictureCalls);
+        var replayed = backend.ReadKeptPicture();
         if (drawn is null || replayed is null)
             return "no pixels to compare";
         int differing = 0;
@@ -159,8 +225,8 @@ public static class WindowBenchmark
         }
 
         return differing == 0
-            ? "the replayed frame equals the game's, pixel for pixel"
-            : string.Create(CultureInfo.InvariantCulture, $"{differing} of {drawn.Width * drawn.Height} pixels differ from the game's frame");
+            ? "the replayed picture equals the game's, pixel for pixel"
+            : string.Create(CultureInfo.InvariantCulture, $"{differing} of {drawn.Width * drawn.Height} pixels differ from the game's picture");
     }
 
     /// <summary>The machine's load over the last minute, as a reader of the figures needs to know it.</summary>
@@ -175,6 +241,8 @@ public static class WindowBenchmark
             return "unknown";
         }
     }
+
+    private static readonly JsonSerializerOptions JsonOptions = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
 
     private static void Line(FormattableString text) => Console.WriteLine(text.ToString(CultureInfo.InvariantCulture));
 

@@ -16,4 +16,9 @@ internal enum DrawCommandKind
     Text,
     BeginScissor,
     EndScissor,
+    BeginView,
+    EndView,
+    BlendOff,
+    BlendOn,
+    BlendMode,
 }

@@ -79,15 +79,63 @@ internal sealed class DrawCommands
         Recording?.Add(new DrawCommand(DrawCommandKind.Text) { Font = font, Text = text, Origin = topLeft, Amount = size, Spacing = spacing, Color = color });
     }
 
-    public void BeginScissor(int x, int y, int width, int height)
+    public void BeginScissor(PixelRect r)
     {
-        RL.BeginScissorMode(x, y, width, height);
-        Recording?.Add(new DrawCommand(DrawCommandKind.BeginScissor) { Dest = new Rectangle(x, y, width, height) });
+        RL.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
+        Recording?.Add(new DrawCommand(DrawCommandKind.BeginScissor) { Dest = new Rectangle(r.X, r.Y, r.Width, r.Height) });
     }
 
     public void EndScissor()
     {
         RL.EndScissorMode();
         Recording?.Add(new DrawCommand(DrawCommandKind.EndScissor));
+    }
+
+    /// <summary>
+    /// From here on, logical pixels (y down) land in the window moved by the letterbox's corner and
+    /// scaled by its scale. Nothing is done for the identity (a picture of the logical screen).
+    /// </summary>
+    public void BeginView(Letterbox view)
+    {
+        PushView(view);
+        Recording?.Add(new DrawCommand(DrawCommandKind.BeginView) { Dest = new Rectangle(view.X, view.Y, view.Width, view.Height), Amount = view.Scale });
+    }
+
+    public void EndView()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
+        Recording?.Add(new DrawCommand(DrawCommandKind.EndView));
+    }
+
+    /// <summary>Opaque pixels from here on overwrite what lies under them without blending (which costs a read of every pixel).</summary>
+    public void BlendOff()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Recording?.Add(new DrawCommand(DrawCommandKind.BlendOff));
+    }
+
+    public void BlendOn()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Recording?.Add(new DrawCommand(DrawCommandKind.BlendOn));
+    }
+
+    /// <summary>raylib's blend mode from here on (the custom factors set before it count).</summary>
+    public void BlendMode(BlendMode mode)
+    {
+        RL.BeginBlendMode(mode);
+        Recording?.Add(new DrawCommand(DrawCommandKind.BlendMode) { Segments = (int)mode });
+    }
+
+    /// <summary>The transform of <see cref="BeginView"/>, for a replay of the calls.</summary>
+    internal static void PushView(Letterbox view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(view.X, view.Y, 0);
+        Rlgl.Scalef(view.Scale, view.Scale, 1);
     }
 }

@@ -5,30 +5,56 @@ namespace Morrowbay.Engine.Raylib;
 
 /// <summary>
 /// The game's text faces: DejaVu Sans (and its bold cut) when the system has it, raylib's own font
-/// otherwise. Glyphs are rasterised once at a large size with mipmaps and smooth filtering, so text
-/// stays crisp at every size it is drawn.
+/// otherwise. Glyphs are rasterised for the size the largest text takes on the window at its
+/// current scale, with mipmaps and smooth filtering for the smaller ones, and rasterised again when
+/// the window's scale moves to another step.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
     public const string RegularPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     public const string BoldPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
-    /// <summary>Pixel height the glyphs are rasterised at.</summary>
-    private const int AtlasSize = 96;
+    /// <summary>The largest text the game writes, in logical pixels: its glyphs are rasterised for it.</summary>
+    private const float LargestText = 128;
+
+    /// <summary>Glyph sizes go in steps of this many pixels, so that a window dragged wider does not rasterise them at every pixel.</summary>
+    private const int SizeStep = 16;
+
+    private const int SmallestAtlas = 32;
+    private const int LargestAtlas = 128;
 
     /// <summary>Symbols the game writes beyond Latin-1 (ellipsis, tick, euro, stars, bullets, dashes, quotes, note, heart, arrows).</summary>
     private const string Symbols = "…✓✔✗€★☆•–—‘’“”♪♥←→↑↓";
 
-    private readonly RlFont _regular;
-    private readonly RlFont _bold;
-    private readonly bool _ownsRegular;
-    private readonly bool _ownsBold;
+    private readonly int[] _codepoints = Codepoints();
+    private RlFont _regular;
+    private RlFont _bold;
+    private bool _ownsRegular;
+    private bool _ownsBold;
+    private bool _loaded;
 
-    public FontSet()
+    /// <summary>The pixel height the glyphs are rasterised at now (0 before the first frame).</summary>
+    public int AtlasSize { get; private set; }
+
+    /// <summary>The glyph size for a window scale: the largest text's height on the window, in steps, within bounds.</summary>
+    public static int AtlasSizeFor(float scale)
     {
-        var codepoints = Codepoints();
-        (_regular, _ownsRegular) = LoadOrDefault(RegularPath, codepoints);
-        (_bold, _ownsBold) = File.Exists(BoldPath) ? LoadOrDefault(BoldPath, codepoints) : (_regular, false);
+        int wanted = (int)MathF.Ceiling(LargestText * scale / SizeStep) * SizeStep;
+        return Math.Clamp(wanted, SmallestAtlas, LargestAtlas);
+    }
+
+    /// <summary>Rasterises the faces for the window's scale, when its step differs from the one they have; true when they were made again.</summary>
+    public bool FitTo(float scale)
+    {
+        int size = AtlasSizeFor(scale);
+        if (_loaded && size == AtlasSize)
+            return false;
+        Dispose();
+        AtlasSize = size;
+        (_regular, _ownsRegular) = LoadOrDefault(RegularPath, _codepoints, size);
+        (_bold, _ownsBold) = File.Exists(BoldPath) ? LoadOrDefault(BoldPath, _codepoints, size) : (_regular, false);
+        _loaded = true;
+        return true;
     }
 
     /// <summary>True when the TrueType face was found (false: raylib's built-in pixel font).</summary>
@@ -45,16 +71,17 @@ internal sealed class FontSet : IDisposable
             RL.UnloadFont(_bold);
         if (_ownsRegular)
             RL.UnloadFont(_regular);
+        _ownsBold = _ownsRegular = _loaded = false;
     }
 
     /// <summary>The gap between letters at a size: the built-in pixel font needs one; a TrueType face brings its own.</summary>
     public float Spacing(float size) => _ownsRegular ? 0 : size / 10f;
 
-    private static (RlFont Font, bool Owned) LoadOrDefault(string path, int[] codepoints)
+    private static (RlFont Font, bool Owned) LoadOrDefault(string path, int[] codepoints, int size)
     {
         if (File.Exists(path))
         {
-            var font = RL.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+            var font = RL.LoadFontEx(path, size, codepoints, codepoints.Length);
             if (RL.IsFontValid(font) && font.Texture.Id != 0)
             {
                 RL.GenTextureMipmaps(ref font.Texture);

@@ -7,10 +7,11 @@ using Image = Morrowbay.Engine.Rendering.Image;
 namespace Morrowbay.Engine.Raylib;
 
 /// <summary>
-/// The desktop window: the logical screen is drawn into a render texture of its own size, which is
-/// shown scaled and letterboxed in a resizable window; the mouse is mapped back into logical
-/// pixels; sound plays through raylib's audio device, or silently where the machine has none.
-/// Every raylib call happens on the thread that created the backend.
+/// The desktop window: the logical screen is drawn straight into the resizable window, scaled and
+/// letterboxed, at the window's own pixels; a picture of the logical screen at its full size is
+/// drawn into a texture only when asked for. The mouse is mapped back into logical pixels; sound
+/// plays through raylib's audio device, or silently where the machine has none. Every raylib call
+/// happens on the thread that created the backend.
 /// </summary>
 public sealed partial class RaylibBackend : IPlatformBackend
 {
@@ -19,19 +20,15 @@ public sealed partial class RaylibBackend : IPlatformBackend
     /// <summary>The colour of the bars beside a letterboxed screen.</summary>
     private static readonly RlColor BarColor = new(12, 18, 28, 255);
 
-    /// <summary>Below this scale the screen is shown through a copy at half its size.</summary>
-    private const float HalveBelowScale = 0.75f;
-
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private EngineHost? _host;
-    private RenderTexture2D _screen;
     private TextureCache? _textures;
     private FontSet? _fonts;
     private SceneRenderer? _renderer;
     private RaylibAudioOutput? _soundCard;
     private IAudioOutput _audio = new SilentAudioOutput();
     private bool _disposed;
-    private RenderTexture2D _half;
+    private RenderTexture2D _picture;
     private readonly DrawCommands _draw = new();
 
     public bool IsHeadless => false;
@@ -58,8 +55,6 @@ public sealed partial class RaylibBackend : IPlatformBackend
     {
         _host = host;
         OpenWindow(host);
-        _screen = RL.LoadRenderTexture(host.ScreenWidth, host.ScreenHeight);
-        RL.SetTextureFilter(_screen.Texture, TextureFilter.Bilinear);
         _textures = new TextureCache();
         _fonts = new FontSet();
         _renderer = new SceneRenderer(_textures, _fonts, _draw);
@@ -75,40 +70,64 @@ public sealed partial class RaylibBackend : IPlatformBackend
         _textures.SweepIfDue(now);
         _soundCard?.SweepIfDue(now);
 
-        _draw.BeginTextureMode(_screen);
-        _renderer.Draw(_host);
-        _draw.EndTextureMode();
-
         var box = Letterbox = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight(), _host.ScreenWidth, _host.ScreenHeight);
-        var shown = ShownScreen(box.Scale);
+        _renderer.Prepare(_host, box, forWindow: true);
         _draw.BeginDrawing();
         _draw.ClearBackground(BarColor);
-        // A render texture's rows run bottom up: drawn with a negative source height.
-        _draw.Texture(
-            shown.Texture,
-            new Rectangle(0, 0, shown.Texture.Width, -shown.Texture.Height),
-            new Rectangle(box.X, box.Y, box.Width, box.Height),
-            System.Numerics.Vector2.Zero,
-            0,
-            RlColor.White);
+        _renderer.Draw(_host, box);
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         _draw.EndDrawing();
+        _renderer.EndFrame();
 
         _audio.Pump();
     }
 
+    /// <summary>
+    /// The logical screen at its full size as the last frame showed it: the scene drawn once more
+    /// into a texture made for the picture and freed after it.
+    /// </summary>
     public unsafe Image? CaptureScreen()
     {
-        if (_host is null || _screen.Id == 0)
+        if (_host is null || _renderer is null || !_windowOpen)
             return null;
-        var image = RL.LoadImageFromTexture(_screen.Texture);
+        var target = _picture.Id != 0 ? _picture : RL.LoadRenderTexture(_host.ScreenWidth, _host.ScreenHeight);
+        if (target.Id == 0)
+            return null;
+        try
+        {
+            var whole = Letterbox.Fit(_host.ScreenWidth, _host.ScreenHeight, _host.ScreenWidth, _host.ScreenHeight);
+            _renderer.Prepare(_host, whole, forWindow: false);
+            _draw.BeginTextureMode(target);
+            _renderer.Draw(_host, whole);
+            _draw.EndTextureMode();
+            return ReadPicture(target);
+        }
+        finally
+        {
+            if (KeepsPictureTarget)
+                _picture = target;
+            else
+                RL.UnloadRenderTexture(target);
+        }
+    }
+
+    /// <summary>For measuring: the picture's texture stays after a capture, so that a replay of its calls can draw into it again.</summary>
+    internal bool KeepsPictureTarget { get; set; }
+
+    /// <summary>The kept picture texture's pixels as they are now; null when none is kept.</summary>
+    internal Image? ReadKeptPicture() => _picture.Id == 0 ? null : ReadPicture(_picture);
+
+    /// <summary>A render texture's pixels as an opaque picture, the top row first.</summary>
+    internal static unsafe Image ReadPicture(RenderTexture2D target)
+    {
+        var image = RL.LoadImageFromTexture(target.Texture);
         try
         {
             RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             RL.ImageFlipVertical(ref image);
             var captured = new Image(image.Width, image.Height);
             new ReadOnlySpan<byte>(image.Data, captured.Pixels.Length).CopyTo(captured.Pixels);
-            // The screen is opaque; blending leaves partial alpha in the texture that a picture must not keep.
+            // The window shows colour only; blending leaves partial alpha in a texture that a picture must not keep.
             for (int i = 3; i < captured.Pixels.Length; i += 4)
                 captured.Pixels[i] = 255;
             return captured;
@@ -132,42 +151,13 @@ public sealed partial class RaylibBackend : IPlatformBackend
             _soundCard = null;
         }
 
+        _renderer?.Dispose();
         _textures?.Dispose();
         _fonts?.Dispose();
-        if (_half.Id != 0)
-            RL.UnloadRenderTexture(_half);
-        if (_screen.Id != 0)
-            RL.UnloadRenderTexture(_screen);
-        _half = default;
-        _screen = default;
+        if (_picture.Id != 0)
+            RL.UnloadRenderTexture(_picture);
+        _picture = default;
         CloseWindow();
-    }
-
-    /// <summary>
-    /// The texture to show in the window: the screen itself, or for a window much smaller than the
-    /// logical screen a copy at half its size (averaging each 2 x 2 block), so that thin lines and
-    /// small text do not break up when shrunk further.
-    /// </summary>
-    private RenderTexture2D ShownScreen(float scale)
-    {
-        if (scale >= HalveBelowScale || _host is null)
-            return _screen;
-        if (_half.Id == 0)
-        {
-            _half = RL.LoadRenderTexture(Math.Max(1, _host.ScreenWidth / 2), Math.Max(1, _host.ScreenHeight / 2));
-            RL.SetTextureFilter(_half.Texture, TextureFilter.Bilinear);
-        }
-
-        _draw.BeginTextureMode(_half);
-        _draw.Texture(
-            _screen.Texture,
-            new Rectangle(0, 0, _host.ScreenWidth, -_host.ScreenHeight),
-            new Rectangle(0, 0, _half.Texture.Width, _half.Texture.Height),
-            System.Numerics.Vector2.Zero,
-            0,
-            RlColor.White);
-        _draw.EndTextureMode();
-        return _half;
     }
 
     private void OpenAudio()

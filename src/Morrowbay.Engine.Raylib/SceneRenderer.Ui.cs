@@ -13,26 +13,24 @@ internal sealed partial class SceneRenderer
     private readonly List<UiWidgetEntry> _widgets = new();
 
     /// <summary>
-    /// Draws the widgets in the order and with the clips the UI system hit-tests them with, so what
-    /// the player sees is what a click lands on.
+    /// Draws the widgets collected for this frame in the order and with the clips the UI system
+    /// hit-tests them with, so what the player sees is what a click lands on; those before
+    /// <paramref name="first"/> lie under an opaque cover and are not drawn.
     /// </summary>
-    private void DrawUi()
+    private void DrawUi(int first)
     {
-        _host.Ui.Collect(_host, _widgets);
         ScreenRect? scissor = null;
-        var screen = new ScreenRect(0, 0, _host.ScreenWidth, _host.ScreenHeight);
-        foreach (var entry in _widgets)
+        var screen = new ScreenRect(0, 0, Host.ScreenWidth, Host.ScreenHeight);
+        for (int i = first; i < _widgets.Count; i++)
         {
+            var entry = _widgets[i];
             // Widgets wholly outside their clip are skipped; the scissor cuts the ones across its edge.
             if (!Overlaps(entry.Rect, entry.Clip))
                 continue;
             var clip = entry.Clip == screen ? (ScreenRect?)null : entry.Clip;
             if (clip != scissor)
             {
-                if (scissor is not null)
-                    _draw.EndScissor();
-                if (clip is { } c)
-                    BeginClip(c);
+                _draw.BeginScissor(clip is { } c ? Scissor(c) : ScreenScissor());
                 scissor = clip;
             }
 
@@ -40,9 +38,38 @@ internal sealed partial class SceneRenderer
         }
 
         if (scissor is not null)
-            _draw.EndScissor();
+            _draw.BeginScissor(ScreenScissor());
         _widgets.Clear();
     }
+
+    /// <summary>
+    /// The first widget to draw: the last one that covers the whole screen with opaque pixels hides
+    /// the world and every widget before it (a full-screen panel or loading screen).
+    /// </summary>
+    private int FirstShownWidget()
+    {
+        var screen = new ScreenRect(0, 0, Host.ScreenWidth, Host.ScreenHeight);
+        for (int i = _widgets.Count - 1; i >= 0; i--)
+        {
+            var entry = _widgets[i];
+            if (entry.Widget is UiImage image && entry.Clip == screen && Covers(entry.Rect, screen) && IsOpaque(image))
+                return i;
+        }
+
+        return 0;
+    }
+
+    private bool IsOpaque(UiImage image)
+    {
+        if (image.DrawColor.A < 1f || image.FillAmount < 1f || image.CornerRadius > 0)
+            return false;
+        if (image.Sprite is not { } sprite)
+            return true;
+        return !image.PreserveAspect && _textures.Get(sprite.Texture) is not null && _textures.IsOpaque(sprite.Texture);
+    }
+
+    private static bool Covers(ScreenRect outer, ScreenRect inner) =>
+        outer.X <= inner.X && outer.Y <= inner.Y && outer.XMax >= inner.XMax && outer.YMax >= inner.YMax;
 
     private void DrawWidget(Widget widget, ScreenRect rect, float canvasScale)
     {
@@ -68,13 +95,14 @@ internal sealed partial class SceneRenderer
         var color = image.DrawColor;
         var dest = ToRaylib(rect);
         float fill = Math.Clamp(image.FillAmount, 0f, 1f);
-        if (fill <= 0)
+        if (fill <= 0 || color.A <= 0)
             return;
 
         var sprite = image.Sprite;
         if (sprite is null)
         {
             dest = Filled(dest, fill, image.FillDirection);
+            SetBlending(image.CornerRadius > 0 || ToRl(color).A < 255);
             if (image.CornerRadius > 0)
                 _draw.RoundedRectangle(dest, Roundness(dest, image.CornerRadius), 12, ToRl(color));
             else
@@ -97,20 +125,25 @@ internal sealed partial class SceneRenderer
             sw = -sw;
         if (mirror.Y < 0)
             sh = -sh;
-        _draw.Texture(gpu, new Rectangle(r.X, r.Y, sw, -sh), dest, Vector2.Zero, 0, ToRl(color));
+        var tint = ToRl(color);
+        SetBlending(!(tint.A == 255 && _textures.IsOpaque(sprite.Texture)));
+        _draw.Texture(gpu, new Rectangle(r.X, r.Y, sw, -sh), dest, Vector2.Zero, 0, tint);
     }
 
     private void DrawRawImage(RawImage raw, ScreenRect rect)
     {
-        if (raw.Texture is not { } texture || _textures.Get(texture) is not { } gpu)
+        if (raw.Texture is not { } texture || raw.DrawColor.A <= 0 || _textures.Get(texture) is not { } gpu)
             return;
+        var tint = ToRl(raw.DrawColor);
+        SetBlending(!(tint.A == 255 && _textures.IsOpaque(texture)));
         var (u, v, uw, vh) = raw.UvRect;
         var source = new Rectangle(u * texture.Width, v * texture.Height, uw * texture.Width, -(vh * texture.Height));
-        _draw.Texture(gpu, source, ToRaylib(rect), Vector2.Zero, 0, ToRl(raw.DrawColor));
+        _draw.Texture(gpu, source, ToRaylib(rect), Vector2.Zero, 0, tint);
     }
 
     private void DrawSlider(Slider slider, ScreenRect rect)
     {
+        SetBlending(true);
         var dest = ToRaylib(rect);
         float trackHeight = dest.Height * 0.4f;
         var track = new Rectangle(dest.X, dest.Y + (dest.Height - trackHeight) / 2, dest.Width, trackHeight);
@@ -123,69 +156,13 @@ internal sealed partial class SceneRenderer
         _draw.Circle(handle, dest.Height / 2, ToRl(slider.HandleColor * tint));
     }
 
-    /// <summary>A label's font size is in its canvas's units, like its rectangle.</summary>
-    private void DrawLabel(Label label, ScreenRect rect, float canvasScale)
+    /// <summary>A clip's pixels in the target, never beyond the logical screen's.</summary>
+    private PixelRect Scissor(ScreenRect clip)
     {
-        if (label.Text.Length == 0)
-            return;
-        var font = _fonts.Get(label.Bold);
-        float size = label.FontSize * Math.Abs(label.Transform.LossyScale.Y) * canvasScale;
-        if (size < 1)
-            return;
-        var box = ToRaylib(rect);
-        var lines = TextLayout.Lines(label.Text, label.WordWrap, box.Width, s => _fonts.Measure(font, s, size));
-        float total = lines.Count * size;
-        float top = label.Alignment switch
-        {
-            TextAlignment.TopLeft or TextAlignment.Top or TextAlignment.TopRight => box.Y,
-            TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => box.Y + box.Height - total,
-            _ => box.Y + (box.Height - total) / 2,
-        };
-        var drawColor = label.DrawColor;
-        var color = ToRl(drawColor);
-        var edge = TextLayout.OutlineColor(label.OutlineColor, drawColor);
-        bool outline = edge.A > 0;
-        var outlineColor = ToRl(edge);
-        float thickness = Math.Max(1f, size / 18f);
-        float spacing = _fonts.Spacing(size);
-
-        for (int i = 0; i < lines.Count; i++)
-        {
-            string line = lines[i];
-            if (line.Length == 0)
-                continue;
-            float width = _fonts.Measure(font, line, size);
-            float left = label.Alignment switch
-            {
-                TextAlignment.TopLeft or TextAlignment.Left or TextAlignment.BottomLeft => box.X,
-                TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => box.X + box.Width - width,
-                _ => box.X + (box.Width - width) / 2,
-            };
-            var at = new Vector2(left, top + i * size);
-            if (outline)
-            {
-                // Thick outlines need more copies around the circle to stay round.
-                int copies = thickness > 3 ? 16 : 8;
-                for (int k = 0; k < copies; k++)
-                {
-                    float angle = k * MathF.Tau / copies;
-                    _draw.Text(font, line, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * thickness, size, spacing, outlineColor);
-                }
-            }
-
-            _draw.Text(font, line, at, size, spacing, color);
-        }
-    }
-
-    private void BeginClip(ScreenRect clip)
-    {
-        // The scissor works in the render texture's own pixels (raylib takes the current target's height).
         var r = ToRaylib(clip);
-        int x = (int)MathF.Floor(r.X);
-        int y = (int)MathF.Floor(r.Y);
-        int w = Math.Max(0, (int)MathF.Ceiling(r.X + r.Width) - x);
-        int h = Math.Max(0, (int)MathF.Ceiling(r.Y + r.Height) - y);
-        _draw.BeginScissor(x, y, w, h);
+        float x0 = Math.Max(0, r.X), y0 = Math.Max(0, r.Y);
+        float x1 = Math.Min(Host.ScreenWidth, r.X + r.Width), y1 = Math.Min(_height, r.Y + r.Height);
+        return PixelRect.Covering(_view, x0, y0, x1 - x0, y1 - y0);
     }
 
     private static Rectangle Filled(Rectangle dest, float fill, FillDirection direction) =>

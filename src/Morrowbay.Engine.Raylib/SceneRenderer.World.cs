@@ -12,7 +12,7 @@ internal sealed partial class SceneRenderer
     private void DrawWorld(Camera camera)
     {
         float ppu = camera.PixelsPerUnit;
-        _host.Rendering.VisibleTo(camera, _visible);
+        Host.Rendering.VisibleTo(camera, _visible);
         foreach (var renderer in _visible)
         {
             switch (renderer)
@@ -20,7 +20,8 @@ internal sealed partial class SceneRenderer
                 case SpriteRenderer sprite:
                     DrawSprite(camera, ppu, sprite);
                     break;
-                case LineRenderer line:
+                case LineRenderer line when line.Color.A > 0:
+                    SetBlending(true);
                     _draw.Line(ToRaylib(camera.WorldToScreenPoint(line.WorldStart)), ToRaylib(camera.WorldToScreenPoint(line.WorldEnd)), Math.Max(line.Width * ppu, 1f), ToRl(line.Color));
                     break;
                 case ParticleEmitter emitter:
@@ -35,7 +36,7 @@ internal sealed partial class SceneRenderer
     private void DrawSprite(Camera camera, float ppu, SpriteRenderer renderer)
     {
         var sprite = renderer.Sprite;
-        if (sprite is null)
+        if (sprite is null || renderer.Color.A <= 0)
             return;
         var transform = renderer.Transform;
         var scale = transform.LossyScale;
@@ -61,13 +62,15 @@ internal sealed partial class SceneRenderer
             return;
 
         var source = SpriteSource(sprite, texture);
+        var tint = ToRl(renderer.Color);
+        SetBlending(!(tint.A == 255 && _textures.IsOpaque(texture)));
         _draw.Texture(
             gpu,
             new Rectangle(source.X, source.Y, flipX ? -source.Width : source.Width, flipY ? source.Height : -source.Height),
             new Rectangle(at.X, at.Y, width, height),
             new Vector2(pivotX * width, (1 - pivotY) * height),
             -transform.Rotation,
-            ToRl(renderer.Color));
+            tint);
     }
 
     /// <summary>
@@ -89,6 +92,7 @@ internal sealed partial class SceneRenderer
         var particles = emitter.Particles;
         if (particles.Count == 0)
             return;
+        SetBlending(true);
         var sprite = emitter.Sprite;
         RlTexture? gpu = sprite is null ? null : _textures.Get(sprite.Texture);
         float z = emitter.Transform.Position.Z;

@@ -5,18 +5,24 @@ using Raylib_cs;
 namespace Morrowbay.Engine.Raylib;
 
 /// <summary>
-/// Draws one frame of the scene into the current raylib target (the logical screen's render
-/// texture): every on-screen camera in depth order with what it sees, then the UI canvases. Logical
-/// coordinates (origin bottom left, y up) become raylib's (origin top left, y down) here.
+/// Draws one frame of the scene into the current raylib target (the window, or a picture of the
+/// logical screen) through a letterbox view: every on-screen camera in depth order with what it
+/// sees, then the UI canvases. Logical coordinates (origin bottom left, y up) become raylib's
+/// (origin top left, y down) here; the view's transform takes them on to the target's pixels, and
+/// clips are cut in the target's pixels, the whole frame inside the letterbox.
 /// </summary>
-internal sealed partial class SceneRenderer
+internal sealed partial class SceneRenderer : IDisposable
 {
     private readonly TextureCache _textures;
     private readonly FontSet _fonts;
     private readonly DrawCommands _draw;
     private readonly List<Camera> _cameras = new();
-    private EngineHost _host = null!;
+    private EngineHost? _hostOrNull;
     private int _height;
+    private Letterbox _view;
+    private bool _blendOff;
+    private int _firstShown;
+    private readonly LabelTextures _labels = new();
 
     public SceneRenderer(TextureCache textures, FontSet fonts, DrawCommands draw)
     {
@@ -25,23 +31,65 @@ internal sealed partial class SceneRenderer
         _draw = draw;
     }
 
-    public void Draw(EngineHost host)
-    {
-        _host = host;
-        _height = host.ScreenHeight;
+    /// <summary>The host being drawn (only while a frame or a picture is prepared or drawn).</summary>
+    private EngineHost Host => _hostOrNull ?? throw new InvalidOperationException("the renderer draws only inside Prepare and Draw");
 
+    /// <summary>
+    /// Draws the scene into the current target, the logical screen placed as <paramref name="view"/>
+    /// says, after <see cref="Prepare"/> with the same view.
+    /// </summary>
+    public void Draw(EngineHost host, Letterbox view)
+    {
+        _hostOrNull = host;
+        _height = host.ScreenHeight;
+        _view = view;
+
+        _draw.BeginView(view);
+        _draw.BeginScissor(ScreenScissor());
         OrderCameras(host);
-        // A camera that clears first paints over the whole target, so black underneath would only cost a fill.
-        if (_cameras.Count == 0 || !_cameras[0].ClearsBackground)
-            _draw.ClearBackground(RlColor.Black);
-        foreach (var camera in _cameras)
+        int firstUi = _firstShown;
+        if (firstUi == 0)
         {
-            if (camera.ClearsBackground)
-                _draw.ClearBackground(ToRl(camera.BackgroundColor));
-            DrawWorld(camera);
+            // A camera that clears first paints over the whole screen, so black underneath would only cost a fill.
+            if (_cameras.Count == 0 || !_cameras[0].ClearsBackground)
+                FillScreen(RlColor.Black);
+            foreach (var camera in _cameras)
+            {
+                if (camera.ClearsBackground)
+                    FillScreen(ToRl(camera.BackgroundColor));
+                DrawWorld(camera);
+            }
         }
 
-        DrawUi();
+        DrawUi(firstUi);
+        SetBlending(true);
+        _draw.EndScissor();
+        _draw.EndView();
+        _hostOrNull = null;
+    }
+
+    /// <summary>After a window frame: label textures not shown for a while go.</summary>
+    public void EndFrame() => _labels.EndFrame();
+
+    public void Dispose() => _labels.Dispose();
+
+    /// <summary>Paints the whole logical screen one colour, as a camera's clear does (its alpha kept out of the blend).</summary>
+    private void FillScreen(RlColor color)
+    {
+        SetBlending(false);
+        _draw.Rectangle(new Rectangle(0, 0, Host.ScreenWidth, _height), color);
+    }
+
+    /// <summary>Blending on for what may let the picture under it show through, off for opaque quads.</summary>
+    private void SetBlending(bool on)
+    {
+        if (_blendOff != on)
+            return;
+        _blendOff = !on;
+        if (on)
+            _draw.BlendOn();
+        else
+            _draw.BlendOff();
     }
 
     /// <summary>
@@ -65,13 +113,16 @@ internal sealed partial class SceneRenderer
     }
 
     private bool OffTarget(Vector2 at, float width, float height, Vector2 pivot) =>
-        QuadCulling.IsOffTarget(at, width, height, pivot, _host.ScreenWidth, _height);
+        QuadCulling.IsOffTarget(at, width, height, pivot, Host.ScreenWidth, _height);
 
     /// <summary>A logical screen point in raylib's coordinates.</summary>
     private Vector2 ToRaylib(Vector3 screen) => new(screen.X, _height - screen.Y);
 
     /// <summary>A logical screen rectangle in raylib's coordinates (top left corner, y down).</summary>
     private Rectangle ToRaylib(UI.ScreenRect rect) => new(rect.X, _height - rect.YMax, rect.Width, rect.Height);
+
+    /// <summary>The scissor of the whole logical screen: nothing spills onto the bars beside it.</summary>
+    private PixelRect ScreenScissor() => PixelRect.Covering(_view, 0, 0, Host.ScreenWidth, _height);
 
     internal static RlColor ToRl(Color color)
     {

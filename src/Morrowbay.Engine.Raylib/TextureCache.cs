@@ -34,26 +34,37 @@ internal sealed class TextureCache : IDisposable
         {
             if (entry.Version != texture.Version)
             {
-                Update(entry.Gpu, texture);
+                var gpu = entry.Gpu;
+                Update(ref gpu, texture);
+                entry.Gpu = gpu;
                 entry.Version = texture.Version;
+                entry.Opaque = IsOpaque(texture.Pixels);
+                texture.ReleasePixelsIfRemakeable();
             }
 
             if (entry.Filter != texture.FilterMode)
             {
-                SetFilter(entry.Gpu, texture.FilterMode);
+                var gpu = entry.Gpu;
+                SetFilter(ref gpu, texture.FilterMode);
+                entry.Gpu = gpu;
                 entry.Filter = texture.FilterMode;
             }
 
             return entry.Gpu;
         }
 
-        var gpu = Upload(texture);
-        if (gpu.Id == 0)
+        var uploaded = Upload(texture);
+        if (uploaded.Id == 0)
             return null;
-        SetFilter(gpu, texture.FilterMode);
-        _entries[texture.Id] = new Entry(new WeakReference<Texture2D>(texture), gpu, texture.Version, texture.FilterMode);
-        return gpu;
+        SetFilter(ref uploaded, texture.FilterMode);
+        _entries[texture.Id] = new Entry(new WeakReference<Texture2D>(texture), uploaded, texture.Version, texture.FilterMode) { Opaque = IsOpaque(texture.Pixels) };
+        // The GPU holds the picture now; art that can be painted again needs no second copy.
+        texture.ReleasePixelsIfRemakeable();
+        return uploaded;
     }
+
+    /// <summary>Whether every pixel of an uploaded texture is fully opaque (so it may be drawn without blending).</summary>
+    public bool IsOpaque(Texture2D texture) => _entries.TryGetValue(texture.Id, out var entry) && entry.Opaque;
 
     /// <summary>Frees the copies of textures that were released or collected; runs every few seconds of real time.</summary>
     public void SweepIfDue(double realTime)
@@ -106,23 +117,54 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    private static unsafe void Update(RlTexture gpu, Texture2D texture)
+    private static bool IsOpaque(byte[] rgba)
+    {
+        var words = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba);
+        // Little-endian RGBA: alpha is the top byte of each word.
+        for (int i = 0; i < words.Length; i++)
+        {
+            if (words[i] < 0xFF000000u)
+                return false;
+        }
+
+        return true;
+    }
+
+    private static unsafe void Update(ref RlTexture gpu, Texture2D texture)
     {
         fixed (byte* pixels = texture.Pixels)
             RL.UpdateTexture(gpu, pixels);
+        if (gpu.Mipmaps > 1)
+            RL.GenTextureMipmaps(ref gpu);
     }
 
-    private static void SetFilter(RlTexture gpu, FilterMode mode) =>
-        RL.SetTextureFilter(gpu, mode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+    /// <summary>
+    /// Smooth textures get mipmaps and trilinear filtering, so art shrunk into a small window keeps
+    /// its thin lines instead of breaking up; point-sampled ones stay as they are.
+    /// </summary>
+    private static void SetFilter(ref RlTexture gpu, FilterMode mode)
+    {
+        if (mode == FilterMode.Point)
+        {
+            RL.SetTextureFilter(gpu, TextureFilter.Point);
+            return;
+        }
+
+        if (gpu.Mipmaps <= 1)
+            RL.GenTextureMipmaps(ref gpu);
+        RL.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+    }
 
     private sealed class Entry(WeakReference<Texture2D> texture, RlTexture gpu, int version, FilterMode filter)
     {
         public WeakReference<Texture2D> Texture { get; } = texture;
 
-        public RlTexture Gpu { get; } = gpu;
+        public RlTexture Gpu { get; set; } = gpu;
 
         public int Version { get; set; } = version;
 
         public FilterMode Filter { get; set; } = filter;
+
+        public bool Opaque { get; set; }
     }
 }

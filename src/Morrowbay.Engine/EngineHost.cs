@@ -167,6 +167,19 @@ public sealed class EngineHost : IDisposable
     /// <summary>Asks the loop to end after the current frame.</summary>
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Why the run cannot go on, when a frame found that it cannot (the first reason is kept).</summary>
+    public Exception? Failure { get; private set; }
+
+    /// <summary>
+    /// Ends the loop after the current frame as a failed run: the host's owner hears
+    /// <paramref name="reason"/> once the loop is over, as if the frame had thrown it.
+    /// </summary>
+    public void Fail(Exception reason)
+    {
+        Failure ??= reason;
+        QuitRequested = true;
+    }
+
     /// <summary>
     /// Ends the app as a phone does: it goes to the background first (so the game saves), then hears
     /// that it quits, then every object is destroyed. Safe to call twice.

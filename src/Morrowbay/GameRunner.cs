@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.Rendering;
@@ -77,6 +78,8 @@ public sealed class GameRunner
 
             // Closing the window ends the app as a phone does: it goes to the background, then quits.
             host.Shutdown();
+            if (host.Failure is { } failure)
+                ExceptionDispatchInfo.Throw(failure);
         }
         finally
         {

@@ -29,9 +29,16 @@ public sealed class GameWatch : IDisposable
     /// <summary>Milliseconds from the process start to the end of the first frame with the game ready; null until then.</summary>
     public double? StartupMs { get; private set; }
 
+    /// <summary>Milliseconds from the process start to the end of the first frame; null until then.</summary>
+    public double? FirstFrameMs { get; private set; }
+
+    /// <summary>Resident memory in MiB when <see cref="Capture"/> ran.</summary>
+    public double? MemoryMb { get; private set; }
+
     /// <summary>Called after every frame of <paramref name="host"/>.</summary>
     public void AfterFrame(EngineHost host)
     {
+        FirstFrameMs ??= Math.Round((DateTime.UtcNow - _processStart).TotalMilliseconds, 1);
         if (StartupMs is not null || Game(host) is not { } game)
             return;
         bool ready = game.gameState == Fishing_GameManager.GameState.InGame
@@ -45,6 +52,8 @@ public sealed class GameWatch : IDisposable
     public void Fill(RunReport report)
     {
         report.StartupMs = StartupMs;
+        report.FirstFrameMs = FirstFrameMs;
+        report.MemoryMb = MemoryMb;
         report.GameState = _facts.GameState;
         report.BoardState = _facts.BoardState;
         report.Money = _facts.Money;
@@ -67,6 +76,7 @@ public sealed class GameWatch : IDisposable
     /// <summary>Notes what the game shows now, before it shuts down (nothing without a game).</summary>
     public void Capture(EngineHost host)
     {
+        MemoryMb = Math.Round(Environment.WorkingSet / (1024.0 * 1024.0), 1);
         var report = _facts;
         CaptureServices(host, report);
         if (Game(host) is not { } game)

@@ -3,6 +3,7 @@ using Morrowbay.Balance;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.Raylib;
+using Morrowbay.Engine.Rendering;
 using Morrowbay.Game.Content.Autoplay;
 using Morrowbay.Game.Content.Tools;
 using Morrowbay.Game.Content.Scene;
@@ -75,12 +76,21 @@ public static class Program
         {
             if (options.FishSheetPath is { } sheet)
                 return FishSheetCommand.Run(options, sheet);
+            // The art cache serves the game's own scene (a stand-in scene of a test has no art to keep).
+            if (buildScene is null)
+                ArtCache.Open(CacheFolder.Default(), ArtCache.ContentVersion(typeof(GameScene).Assembly, typeof(ArtCache).Assembly));
             IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
-            Action<EngineHost> scene = buildScene ?? (options.FishMaker ? FishDesignToolScene.Build : GameScene.Build);
+            // A window shows its loading screen at once and builds the rest behind it as the content gets
+            // ready; headless, frames take no wall time, so the scene is built whole before the first one.
+            Action<EngineHost> scene = buildScene ?? (options.FishMaker ? FishDesignToolScene.Build
+                : options.Headless ? GameScene.Build
+                : GameScene.BuildBehindLoadingScreen);
             if (options.Autoplay && !options.FishMaker)
                 scene = WithAutoPlayer(scene);
             var report = new GameRunner(options, backend, scene).Run();
             WriteReport(options, report);
+            if (!ArtCache.WaitForWrites(TimeSpan.FromSeconds(10)))
+                Log.Warning("The art cache was still being written when the game quit");
             return options.ScreenshotPath is not null && report.Screenshot is null ? 1 : 0;
         }
         catch (WindowUnavailableException e)

@@ -77,6 +77,12 @@ public sealed class RunReport
     /// <summary>Milliseconds from the process start to the first frame ready to play with the loading screen gone.</summary>
     public double? StartupMs { get; set; }
 
+    /// <summary>Milliseconds from the process start to the end of the first frame (the loading screen shown).</summary>
+    public double? FirstFrameMs { get; set; }
+
+    /// <summary>The process's resident memory in megabytes (MiB) at the end of the run.</summary>
+    public double? MemoryMb { get; set; }
+
     /// <summary>Fish pictures made by the fish maker.</summary>
     public int? TexturesGenerated { get; set; }
 

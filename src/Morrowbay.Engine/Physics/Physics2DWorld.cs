@@ -15,7 +15,11 @@ public sealed class Physics2DWorld
 {
     private readonly List<Body2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
-    private readonly List<(Collider2D Collider, Quad Shape)> _live = new();
+    /// <summary>
+    /// Every collider with its shape as of the last step, kept in order of the shape's left edge from
+    /// step to step: things move little between frames, so the order is mended in place, not made anew.
+    /// </summary>
+    private readonly List<(Collider2D Collider, Quad Shape)> _sweep = new();
     private readonly List<(Collider2D A, Collider2D B)> _began = new();
     private readonly List<Component> _receivers = new();
     private HashSet<(Collider2D, Collider2D)> _contacts = new();
@@ -38,11 +42,15 @@ public sealed class Physics2DWorld
     {
         collider.PhysicsId = ++_nextColliderId;
         _colliders.Add(collider);
+        _sweep.Add((collider, default));
     }
 
     internal void Remove(Collider2D collider)
     {
         _colliders.Remove(collider);
+        int at = _sweep.FindIndex(e => e.Collider == collider);
+        if (at >= 0)
+            _sweep.RemoveAt(at);
         Forget(collider);
     }
 
@@ -80,23 +88,26 @@ public sealed class Physics2DWorld
 
     private void FindContacts()
     {
-        _live.Clear();
-        foreach (var c in _colliders)
+        var sweep = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_sweep);
+        for (int i = 0; i < sweep.Length; i++)
         {
+            var c = sweep[i].Collider;
             if (c.IsActiveAndEnabled)
-                _live.Add((c, c.WorldShape()));
+                sweep[i].Shape = c.WorldShape();
         }
 
-        // Sweep along x: only shapes whose x ranges overlap are compared.
-        _live.Sort(static (p, q) => p.Shape.Min.X.CompareTo(q.Shape.Min.X));
+        SortByLeftEdge(sweep);
         _nextContacts.Clear();
-        for (int i = 0; i < _live.Count; i++)
+        // Sweep along x: only shapes whose x ranges overlap are compared.
+        for (int i = 0; i < sweep.Length; i++)
         {
-            var (a, aShape) = _live[i];
-            for (int j = i + 1; j < _live.Count && _live[j].Shape.Min.X <= aShape.Max.X; j++)
+            var (a, aShape) = sweep[i];
+            if (!a.IsActiveAndEnabled)
+                continue;
+            for (int j = i + 1; j < sweep.Length && sweep[j].Shape.Min.X <= aShape.Max.X; j++)
             {
-                var (b, bShape) = _live[j];
-                if ((!a.IsTrigger && !b.IsTrigger) || a.GameObject == b.GameObject || !aShape.Overlaps(bShape))
+                var (b, bShape) = sweep[j];
+                if ((!a.IsTrigger && !b.IsTrigger) || !b.IsActiveAndEnabled || a.GameObject == b.GameObject || !aShape.Overlaps(bShape))
                     continue;
                 var key = a.PhysicsId <= b.PhysicsId ? (a, b) : (b, a);
                 _nextContacts.Add(key);
@@ -106,6 +117,29 @@ public sealed class Physics2DWorld
         }
 
         (_contacts, _nextContacts) = (_nextContacts, _contacts);
+    }
+
+    /// <summary>
+    /// An insertion sort by left edge: nearly linear on last step's order. A collider that is off
+    /// keeps its last shape and place, so it stays where it was until it is on again.
+    /// </summary>
+    private static void SortByLeftEdge(Span<(Collider2D Collider, Quad Shape)> sweep)
+    {
+        for (int i = 1; i < sweep.Length; i++)
+        {
+            var item = sweep[i];
+            float x = item.Shape.Min.X;
+            int j = i - 1;
+            if (sweep[j].Shape.Min.X <= x)
+                continue;
+            while (j >= 0 && sweep[j].Shape.Min.X > x)
+            {
+                sweep[j + 1] = sweep[j];
+                j--;
+            }
+
+            sweep[j + 1] = item;
+        }
     }
 
     private void Notify(EngineHost host, Collider2D self, Collider2D other)

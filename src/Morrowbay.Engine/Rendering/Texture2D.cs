@@ -16,6 +16,7 @@ public sealed class Texture2D
 {
     private static int _nextId;
     private byte[]? _pixels;
+    private Func<byte[]>? _remake;
 
     public Texture2D(int width, int height, string name = "")
         : this(width, height, name, cleared: true)
@@ -54,8 +55,30 @@ public sealed class Texture2D
 
     public int Height { get; }
 
-    /// <summary>RGBA bytes, row 0 at the bottom.</summary>
-    public byte[] Pixels => _pixels ??= new byte[Width * Height * 4];
+    /// <summary>RGBA bytes, row 0 at the bottom (made again from how they were made, after a backend let them go).</summary>
+    public byte[] Pixels => _pixels ??= _remake?.Invoke() ?? new byte[Width * Height * 4];
+
+    /// <summary>Whether the pixels are held on the CPU now (false after a backend let go of a copy it can have made again).</summary>
+    internal bool HoldsPixels => _pixels is not null;
+
+    /// <summary>
+    /// Tells how the pixels can be made again (painted art): a backend that holds its own copy may
+    /// then let go of the CPU one. Textures that are drawn into later (video frames) have none and
+    /// keep their pixels.
+    /// </summary>
+    internal void CanBeRemadeBy(Func<byte[]> remake) => _remake = remake;
+
+    /// <summary>
+    /// Lets go of the CPU pixels when they can be made again and were never changed after they
+    /// were made; true when they went. A backend calls this once its own copy is uploaded.
+    /// </summary>
+    internal bool ReleasePixelsIfRemakeable()
+    {
+        if (_remake is null || _pixels is null || Version > 1)
+            return false;
+        _pixels = null;
+        return true;
+    }
 
     public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
 

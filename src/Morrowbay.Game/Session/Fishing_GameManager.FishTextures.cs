@@ -87,7 +87,7 @@ public partial class Fishing_GameManager
     /// <paramref name="totalTextures"/> fish textures, advancing <see cref="currentTexture"/> for each.
     /// The first step does all the work (every texture is filled before it ends); then the routine waits
     /// for the end of the frame. Generated textures are written as cache files in the background when
-    /// <see cref="saveFishesLocally"/> is set.
+    /// <see cref="saveFishesLocally"/> is set and the cache is read (<see cref="loadFishesLocally"/>).
     /// </summary>
     public IEnumerator GenerateFishTexture(int totalTextures)
     {
@@ -160,7 +160,8 @@ public partial class Fishing_GameManager
 
         string dataFolder = Application.PersistentDataPath;
         var cached = loadFishesLocally ? FishTextureCache.Read(dataFolder, first, total) : null;
-        var generated = saveFishesLocally ? new List<(int, Texture2D)>(total) : null;
+        // Pictures are written only for a start that reads them back: a cache nobody reads is work and disk for nothing.
+        var generated = saveFishesLocally && loadFishesLocally ? new List<(int, Texture2D)>(total) : null;
 
         using (SoftwareRenderer.BeginBatch())
         {

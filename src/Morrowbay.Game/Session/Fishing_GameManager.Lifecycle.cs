@@ -138,6 +138,10 @@ public partial class Fishing_GameManager
                 break;
 
             case GameState.InGame:
+                // Every picture of loading is painted: the art cache keeps them for the next start, and
+                // the memory loading needed (the store's bytes, the painters' canvases) goes back to the system.
+                if (Engine.Rendering.ArtCache.SaveAndRelease())
+                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                 boardManager.SetBoardState(Fishing_BoardManager.BoardState.ReadyToPlay);
                 if (MusicManager.Instance is { } music)
                 {

@@ -29,5 +29,8 @@ public abstract class ComponentSingleton<T> : Component where T : ComponentSingl
         }
     }
 
+    /// <summary>The registered component when the scene has one, without the error line: for callers that may run before it is built.</summary>
+    public static T? Existing => SingletonRegistration.Find(ref instance);
+
     public override void Awake() => SingletonRegistration.Register(ref instance, (T)this);
 }

@@ -131,18 +131,20 @@ public sealed class ExecutableTests : IDisposable
             Directory.Delete(_folder, recursive: true);
     }
 
-    private static (int Code, string Stdout, string Stderr) Run(params string[] args) => RunWith(new(), args);
+    private (int Code, string Stdout, string Stderr) Run(params string[] args) => RunWith(new(), args);
 
     private static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
 
-    private static (int Code, string Stdout, string Stderr) RunWith(Dictionary<string, string> environment, params string[] args)
+    private (int Code, string Stdout, string Stderr) RunWith(Dictionary<string, string> environment, params string[] args)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Morrowbay.dll");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(dll);
         // The game's reachability probe must stay on this machine.
         start.Environment[GameSceneSettings.ReachabilityVariable] = LoopbackHttpServer.RefusedUrl();
+        // The art cache goes in the test's own folder, never the user's.
+        start.Environment["XDG_CACHE_HOME"] = Path.Combine(_folder, "cache");
         foreach (var (name, value) in environment)
             start.Environment[name] = value;
         foreach (string a in args)

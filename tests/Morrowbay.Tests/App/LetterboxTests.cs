@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Morrowbay.Tests.App;
 
+[Collection(nameof(LetterboxTests))]
 public sealed class LetterboxTests
 {
     [Theory]

@@ -1,5 +1,8 @@
+using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Game.Content;
+using Morrowbay.Game.Content.Scene;
+using Morrowbay.Game.Core;
 using Xunit;
 
 namespace Morrowbay.Tests.App;
@@ -39,6 +42,20 @@ public sealed class ProgramFailureTests : IDisposable
         Assert.Contains(rule, log);
         Assert.Contains("Fishing_GameDataException", log);
         Assert.Contains("   at ", log);
+    }
+
+    /// <summary>Regression: a window builds the game behind its loading screen, and a bad tuning file found there ended the run with exit code 0.</summary>
+    [Fact]
+    public void BadTuningDataFoundBehindTheLoadingScreenAlsoEndsWithOneLineAndExitCodeOne()
+    {
+        var options = CommandLineOptions.Parse(["--headless", "--frames", "600", "--data-dir", Path.Combine(_folder, "data")]);
+        var bad = new Fishing_GameDataException("tuning.json", "acceleration", "must be greater than 0, found 0");
+
+        var (code, _, stderr) = Capture(() => Program.Run(options, _ =>
+            new GameObject("Loading").AddComponent(new SceneBuildStep(() => true, _ => throw bad))));
+
+        Assert.Equal(1, code);
+        Assert.Equal("[error] tuning.json: \"acceleration\" must be greater than 0, found 0", stderr.Trim());
     }
 
     [Fact]

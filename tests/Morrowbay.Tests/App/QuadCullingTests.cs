@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Morrowbay.Tests.App;
 
+[Collection(nameof(QuadCullingTests))]
 public sealed class QuadCullingTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Morrowbay.Tests.App;
 
+[Collection(nameof(TextLayoutTests))]
 public sealed class TextLayoutTests
 {
     /// <summary>Every character 10 pixels wide.</summary>

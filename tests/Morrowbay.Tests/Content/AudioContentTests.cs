@@ -67,11 +67,11 @@ public sealed class AudioContentTests(SoundContentFixture content) : IClassFixtu
     [Fact]
     public void SynthesizingAgainGivesTheSameSamples()
     {
-        var again = AudioContent.CreateSoundData();
+        var (effects, music) = AudioContent.Synthesize();
 
-        foreach (var (first, second) in content.Data.sfx.Zip(again.sfx))
-            Assert.Equal(first.sound!.Samples, second.sound!.Samples);
-        Assert.Equal(content.Data.music[0].Samples, again.music[0].Samples);
+        foreach (var (first, second) in content.Data.sfx.Zip(effects))
+            Assert.Equal(first.sound!.Samples, second.Samples);
+        Assert.Equal(content.Data.music[0].Samples, music.Samples);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Xunit;
 
 namespace Morrowbay.Tests.Content;
 
+[Collection(nameof(SynthesizerTests))]
 public sealed class SynthesizerTests
 {
     /// <summary>

@@ -80,12 +80,11 @@ public sealed class FishTextureCacheTests : IDisposable
     public async Task GeneratedFishAreWrittenAsCacheFilesWithoutReplacingAnExistingOne()
     {
         byte[] existing = FishTextureFixture.WriteCache(0, FileColors[0], width: 2, height: 2);
-        var fish = Create(load: false);
+        var fish = Create(load: true);
 
         fish.Generate();
         await fish.Manager.FishTextureFiles.WaitAsync(TimeSpan.FromSeconds(30));
 
-        Assert.Equal(FishTextureFixture.RowColor(0, 0), fish.PixelOf(0, 0));
         Assert.Equal(existing, File.ReadAllBytes(FishTextureFixture.CachePath(0)));
         for (int t = 1; t < 4; t++)
         {
@@ -97,10 +96,13 @@ public sealed class FishTextureCacheTests : IDisposable
         Assert.Empty(Directory.GetFiles(_test.DataFolder, "*.tmp"));
     }
 
-    [Fact]
-    public async Task NothingIsWrittenWhenSavingIsOff()
+    [Theory]
+    // Saving off, or nothing that ever reads the files back.
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public async Task NothingIsWrittenWhenSavingIsOffOrTheCacheIsNeverRead(bool load, bool save)
     {
-        var fish = Create(load: false, save: false);
+        var fish = Create(load, save);
 
         fish.Generate();
         await fish.Manager.FishTextureFiles.WaitAsync(TimeSpan.FromSeconds(30));
@@ -111,7 +113,7 @@ public sealed class FishTextureCacheTests : IDisposable
     [Fact]
     public async Task ALaterStartReadsThePicturesTheFirstOneWrote()
     {
-        var first = Create(load: false);
+        var first = Create(load: true);
         first.Generate();
         await first.Manager.FishTextureFiles.WaitAsync(TimeSpan.FromSeconds(30));
         var pixels = first.Manager.fishTextures.Select(t => t!.Pixels).ToArray();

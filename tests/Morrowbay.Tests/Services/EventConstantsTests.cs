@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Morrowbay.Tests.Services;
 
+[Collection(nameof(EventConstantsTests))]
 public sealed class EventConstantsTests
 {
     /// <summary>Analytics drops a name with a blank; a slip between the lists would pay the wrong claim or upgrade.</summary>

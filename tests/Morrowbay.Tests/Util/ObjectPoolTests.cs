@@ -3,6 +3,7 @@ using Xunit;
 
 namespace Morrowbay.Tests.Util;
 
+[Collection(nameof(ObjectPoolTests))]
 public sealed class ObjectPoolTests
 {
     private sealed class Counter

@@ -15,6 +15,12 @@ public abstract class Shape
     /// <summary>A box that holds the whole shape.</summary>
     public abstract (Vector2 Min, Vector2 Max) Bounds { get; }
 
+    /// <summary>
+    /// Writes down what the shape is (its kind and numbers, and those of its parts); false for a
+    /// shape that cannot tell, whose pictures are then painted every time.
+    /// </summary>
+    public virtual bool Describe(ArtFingerprint fingerprint) => false;
+
     public Shape Union(Shape other) => new Combined(this, other, CombineMode.Union);
 
     public Shape Subtract(Shape other) => new Combined(this, other, CombineMode.Subtract);
@@ -33,6 +39,9 @@ public abstract class Shape
 
     private sealed class Combined(Shape a, Shape b, CombineMode mode) : Shape
     {
+        public override bool Describe(ArtFingerprint fingerprint) =>
+            a.Describe(fingerprint.Add("combined").Add((int)mode)) && b.Describe(fingerprint);
+
         public override float Distance(Vector2 p) => mode switch
         {
             CombineMode.Union => MathF.Min(a.Distance(p), b.Distance(p)),
@@ -55,6 +64,8 @@ public abstract class Shape
 
     private sealed class Grown(Shape inner, float pixels) : Shape
     {
+        public override bool Describe(ArtFingerprint fingerprint) => inner.Describe(fingerprint.Add("grown").Add(pixels));
+
         public override float Distance(Vector2 p) => inner.Distance(p) - pixels;
 
         public override (Vector2 Min, Vector2 Max) Bounds

@@ -5,6 +5,12 @@ namespace Morrowbay.Engine.Rendering.Drawing;
 /// <summary>A disc.</summary>
 public sealed class Circle(Vector2 centre, float radius) : Shape
 {
+    public override bool Describe(ArtFingerprint fingerprint)
+    {
+        fingerprint.Add("circle").Add(centre).Add(radius);
+        return true;
+    }
+
     public override float Distance(Vector2 p) => Vector2.Distance(p, centre) - radius;
 
     public override (Vector2 Min, Vector2 Max) Bounds => (centre - new Vector2(radius), centre + new Vector2(radius));
@@ -15,6 +21,12 @@ public sealed class Ellipse(Vector2 centre, Vector2 radii, float degrees = 0) : 
 {
     private readonly float _cos = MathF.Cos(degrees * MathF.PI / 180f);
     private readonly float _sin = MathF.Sin(degrees * MathF.PI / 180f);
+
+    public override bool Describe(ArtFingerprint fingerprint)
+    {
+        fingerprint.Add("ellipse").Add(centre).Add(radii).Add(degrees);
+        return true;
+    }
 
     public override float Distance(Vector2 p)
     {
@@ -39,6 +51,12 @@ public sealed class Ellipse(Vector2 centre, Vector2 radii, float degrees = 0) : 
 /// <summary>An axis-aligned rectangle with rounded corners (radius 0: sharp).</summary>
 public sealed class RoundedRect(Vector2 min, Vector2 size, float radius) : Shape
 {
+    public override bool Describe(ArtFingerprint fingerprint)
+    {
+        fingerprint.Add("rounded rect").Add(min).Add(size).Add(radius);
+        return true;
+    }
+
     public override float Distance(Vector2 p)
     {
         var half = size / 2;
@@ -53,6 +71,12 @@ public sealed class RoundedRect(Vector2 min, Vector2 size, float radius) : Shape
 /// <summary>A thick segment with round ends.</summary>
 public sealed class Capsule(Vector2 a, Vector2 b, float radius) : Shape
 {
+    public override bool Describe(ArtFingerprint fingerprint)
+    {
+        fingerprint.Add("capsule").Add(a).Add(b).Add(radius);
+        return true;
+    }
+
     public override float Distance(Vector2 p)
     {
         var pa = p - a;
@@ -84,6 +108,14 @@ public sealed class Polygon : Shape
     public IReadOnlyList<Vector2> Points => _points;
 
     public override (Vector2 Min, Vector2 Max) Bounds => (_min, _max);
+
+    public override bool Describe(ArtFingerprint fingerprint)
+    {
+        fingerprint.Add("polygon").Add(_points.Length);
+        foreach (var point in _points)
+            fingerprint.Add(point);
+        return true;
+    }
 
     public override float Distance(Vector2 p)
     {

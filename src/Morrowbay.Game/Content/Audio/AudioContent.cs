@@ -19,8 +19,14 @@ public static class AudioContent
     /// <summary>The music sources' volume: the tune plays under the effects.</summary>
     public const float MusicVolume = 0.7f;
 
-    /// <summary>Every effect under its name, and the music; synthesized here and now, side by side on the machine's cores.</summary>
-    public static CommonSoundData CreateSoundData()
+    /// <summary>
+    /// The clips, synthesized once a process (side by side on the machine's cores): they never
+    /// change, so every scene built in the process plays the same ones.
+    /// </summary>
+    private static readonly Lazy<(AudioClip[] Effects, AudioClip Music)> Synthesized = new(Synthesize);
+
+    /// <summary>The clips synthesized afresh: the effects in the order of <see cref="SoundNames.All"/>, and the music.</summary>
+    internal static (AudioClip[] Effects, AudioClip Music) Synthesize()
     {
         var names = SoundNames.All;
         var clips = new AudioClip[names.Count];
@@ -28,10 +34,18 @@ public static class AudioContent
         Parallel.Invoke(
             () => music = SeasideTune.Create(),
             () => Parallel.For(0, names.Count, i => clips[i] = SoundEffects.Create(names[i])));
+        return (clips, music!);
+    }
+
+    /// <summary>Every effect under its name, and the music.</summary>
+    public static CommonSoundData CreateSoundData()
+    {
+        var names = SoundNames.All;
+        var (clips, music) = Synthesized.Value;
         return new CommonSoundData
         {
             sfx = names.Select((name, i) => new SoundData { name = name, sound = clips[i] }).ToArray(),
-            music = [music!],
+            music = [music],
         };
     }
 

@@ -61,7 +61,8 @@ public sealed class AutoPlayer : IInputSource
             return;
         }
 
-        if (Fishing_GameManager.Instance is not { boardManager: { } board } game || game.loadingUI is { ActiveInHierarchy: true })
+        // The loading screen may be up before the game manager is built.
+        if (Fishing_GameManager.Existing is not { boardManager: { } board } game || game.loadingUI is { ActiveInHierarchy: true })
             return;
 
         if (OverTheGame(host) is { } cover)

@@ -28,18 +28,47 @@ public static class GameScene
     /// <summary>Builds the scene into <paramref name="host"/>'s scene (inside a scene construction).</summary>
     public static void Build(EngineHost host) => Build(host, GameSceneSettings.FromEnvironment());
 
+    /// <summary>Builds the whole scene at once: the loading screen, then everything behind it.</summary>
     public static void Build(EngineHost host, GameSceneSettings settings)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        // The sounds are synthesized on other cores while the fish parts are painted.
-        var sounds = Task.Run(AudioContent.CreateSoundData);
-        var gameData = ShippedContent.LoadGameData(settings.TuningFile);
-        double tuningMs = clock.Elapsed.TotalMilliseconds;
-        gameData.soundData ??= sounds.GetAwaiter().GetResult();
-        DressGameData(gameData);
-        double assetsMs = clock.Elapsed.TotalMilliseconds - tuningMs;
+        var content = GameContent.Start(settings.TuningFile);
+        var loading = new LoadingScreen();
+        loading.Build();
+        BuildBehind(settings, content.Finish(), loading);
+    }
 
-        var camera = MainCamera(host);
+    /// <summary>
+    /// Builds the loading screen now, so that it is on screen in the first frame, and the rest of the
+    /// scene behind it in a later frame, once the tuning record, the sounds and the art are ready
+    /// (they are made on other cores meanwhile). The loading screen's least time counts from its
+    /// first frame.
+    /// </summary>
+    public static void BuildBehindLoadingScreen(EngineHost host) => BuildBehindLoadingScreen(host, GameSceneSettings.FromEnvironment());
+
+    public static void BuildBehindLoadingScreen(EngineHost host, GameSceneSettings settings)
+    {
+        // The loading screen first, so that the content made on the other cores does not hold it up.
+        var loading = new LoadingScreen();
+        loading.Build();
+        loading.Progress.Text = loading.ProgressShadow.Text = "Loading\n0%";
+        var content = GameContent.Start(settings.TuningFile);
+        loading.Root.AddComponent(new SceneBuildStep(
+            () => content.IsReady,
+            shownFor =>
+            {
+                var game = host.Scene.Construct(() => BuildBehind(settings, content.Finish(), loading));
+                game.currentTime = shownFor;
+            }));
+    }
+
+    /// <summary>Everything behind the loading screen: world, menus, popups, board and the game manager last.</summary>
+    private static Fishing_GameManager BuildBehind(GameSceneSettings settings, GameContent.Ready content, LoadingScreen loading)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var gameData = content.GameData;
+        // The app's version string is the one version of the game; the loading screen shows it too.
+        gameData.versionData = CommonVersionData.FromAppVersion(Application.Version) ?? gameData.versionData ?? new CommonVersionData();
+        var camera = MainCamera(EngineHost.Current);
         ServicesRig.Build(settings);
 
         Fishing_BoardManager board = null!;
@@ -100,25 +129,29 @@ public static class GameScene
         var notices = Canvas("Notice Canvas", 110);
         ScreenToast.Build(notices.Transform, new Vector2(0, -260), 940, 40);
 
-        var loading = new LoadingScreen();
-        loading.Build();
         game = GameManager(board, loading);
-        Log.Info("Game scene built in {0:F0} ms (tuning record {1:F0} ms, sounds and pictures {2:F0} ms)", clock.Elapsed.TotalMilliseconds, tuningMs, assetsMs);
+        Log.Info("Game scene built in {0:F0} ms after its content was ready (tuning record {1:F0} ms, sounds {2:F0} ms, art {3:F0} ms on other cores; {4} pictures from the art cache, {5} painted)",
+            clock.Elapsed.TotalMilliseconds, content.TuningMs, content.SoundsMs, content.ArtMs, ArtCache.Hits, ArtCache.Misses);
+        return game;
     }
 
     /// <summary>The tuning record's assets: the art templates and pictures, the sounds, the texts.</summary>
     public static void DressGameData(Fishing_GameData data)
     {
+        DressArt(data);
+        data.soundData ??= AudioContent.CreateSoundData();
+    }
+
+    /// <summary>The tuning record's assets but the sounds: art templates and pictures, texts (safe on any thread).</summary>
+    internal static void DressArt(Fishing_GameData data)
+    {
         WorldRig.DressGameData(data);
         MainMenuLayout.DressGameData(data);
-        data.soundData ??= AudioContent.CreateSoundData();
         // The game's one localised text: the word after the next multiplier in the gallery.
         data.localizationData ??= new LocalizationData
         {
             textData = [new LocalizationTextData { key = "bonus", value = "BONUS", color = GameArt.Plum, font = "Round Bold", fontSize = 30 }],
         };
-        // The app's version string is the one version of the game; the loading screen shows it too.
-        data.versionData = CommonVersionData.FromAppVersion(Application.Version) ?? data.versionData ?? new CommonVersionData();
     }
 
     /// <summary>The world as <see cref="ReferenceScreen"/> fits it to the screen; it does not see the fish maker.</summary>

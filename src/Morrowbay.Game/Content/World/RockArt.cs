@@ -88,6 +88,8 @@ internal static class RockArt
     /// <summary>A shape moved by a fixed offset.</summary>
     private sealed class Shifted(Shape inner, Vector2 by) : Shape
     {
+        public override bool Describe(ArtFingerprint fingerprint) => inner.Describe(fingerprint.Add("shifted").Add(by));
+
         public override float Distance(Vector2 p) => inner.Distance(p - by);
 
         public override (Vector2 Min, Vector2 Max) Bounds => (inner.Bounds.Min + by, inner.Bounds.Max + by);

@@ -32,6 +32,45 @@ public class PhysicsTests
         return (box, go.AddComponent<ContactLog>());
     }
 
+    /// <summary>
+    /// The sweep keeps last frame's order: boxes that overtake each other, a box switched off and
+    /// back on far away, and one moved by its parent must all still be found where they are now.
+    /// </summary>
+    [Fact]
+    public void ContactsAreFoundAfterBoxesPassEachOtherAndComeBackElsewhere()
+    {
+        using var host = new TestHost();
+        var (left, leftLog) = Box("Left", 0, 0);
+        Box("Right", 100, 0);
+        var (far, farLog) = Box("Far", 300, 0);
+        var holder = new GameObject("Holder");
+        var (carried, carriedLog) = Box("Carried", 0, 200);
+        carried.Transform.SetParent(holder.Transform, worldPositionStays: true);
+        host.Step();
+
+        // Left runs past Right in steps, so their order flips on the way.
+        for (int x = 0; x <= 200; x += 25)
+        {
+            left.Transform.Position = new Vector3(x, 0, 0);
+            host.Step();
+        }
+
+        far.GameObject.SetActive(false);
+        host.Step();
+        far.Transform.Position = new Vector3(-400, 0, 0);
+        far.GameObject.SetActive(true);
+        left.Transform.Position = new Vector3(-405, 0, 0);
+        host.Step();
+
+        holder.Transform.Position = new Vector3(-400, -195, 0);
+        host.Step();
+
+        Assert.Equal(["Right", "Far", "Carried"], leftLog.Heard);
+        Assert.Equal(["Left", "Carried"], farLog.Heard);
+        Assert.Equal(["Left", "Far"], carriedLog.Heard);
+        Assert.Equal(3, host.Host.Physics.ContactCount);
+    }
+
     [Fact]
     public void Bodies_fall_with_gravity_and_move_by_their_velocity_in_scaled_time()
     {

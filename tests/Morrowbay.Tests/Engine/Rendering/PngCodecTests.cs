@@ -3,6 +3,7 @@ using Xunit;
 
 namespace Morrowbay.Tests.Engine.Rendering;
 
+[Collection(nameof(PngCodecTests))]
 public class PngCodecTests
 {
     private static Image Sample()

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Morrowbay.Engine.UI;
+using Raylib_cs;
+
+namespace Morrowbay.Engine.Raylib;
+
+/// <summary>
+/// The labels of a frame: plain ones drawn letter by letter; outlined ones from a texture of their
+/// own (<see cref="LabelTextures"/>), made before the frame at the target's pixels.
+/// </summary>
+internal sealed partial class SceneRenderer
+{
+    /// <summary>
+    /// Before a frame or picture is drawn: the widgets are collected, and every outlined label
+    /// about to be shown gets its texture (textures cannot be drawn into in the middle of a frame).
+    /// </summary>
+    /// <remarks>
+    /// With <paramref name="forWindow"/>, the glyphs are fitted to the view's scale; a picture of
+    /// the logical screen keeps the window's (or, before any, the full-size ones).
+    /// </remarks>
+    public void Prepare(EngineHost host, Letterbox view, bool forWindow)
+    {
+        _hostOrNull = host;
+        _height = host.ScreenHeight;
+        _view = view;
+        if (forWindow || _fonts.AtlasSize == 0)
+            _fonts.FitTo(view.Scale);
+
+        _widgets.Clear();
+        host.Ui.Collect(host, _widgets);
+        _firstShown = FirstShownWidget();
+        for (int i = _firstShown; i < _widgets.Count; i++)
+        {
+            if (_widgets[i].Widget is Label label && Overlaps(_widgets[i].Rect, _widgets[i].Clip) && Layout(label, _widgets[i].Rect, _widgets[i].Canvas.ScaleFactor) is { Outlined: true } layout)
+                _labels.Prepare(label, layout.Key, target => DrawIntoTexture(layout, target), layout.PixelWidth, layout.PixelHeight);
+        }
+
+        _hostOrNull = null;
+    }
+
+    private void DrawLabel(Label label, ScreenRect rect, float canvasScale)
+    {
+        if (Layout(label, rect, canvasScale) is not { } layout)
+            return;
+        SetBlending(true);
+        if (layout.Outlined && _labels.TryGet(label, layout.Key, out var texture))
+        {
+            _draw.BlendMode(BlendMode.AlphaPremultiply);
+            _draw.Texture(
+                texture.Texture,
+                LabelTextures.Used(texture, layout.PixelWidth, layout.PixelHeight),
+                new Rectangle(layout.Left - layout.Margin, layout.Top - layout.Margin, layout.PixelWidth / layout.Key.Scale, layout.PixelHeight / layout.Key.Scale),
+                Vector2.Zero,
+                0,
+                LabelTextures.Fade(label.DrawColor.A));
+            _draw.BlendMode(BlendMode.Alpha);
+            return;
+        }
+
+        // Without its texture (too big for one), an outlined label is drawn as copies around it.
+        DrawLines(layout, new Vector2(layout.Left, layout.Top), 1f, ToRl(layout.Label.DrawColor), ToRl(TextLayout.OutlineColor(layout.Label.OutlineColor, layout.Label.DrawColor)));
+    }
+
+    private bool DrawIntoTexture(LabelLayout layout, RenderTexture2D target)
+    {
+        LabelTextures.BeginDrawingInto(_draw, target);
+        float scale = layout.Key.Scale;
+        DrawLines(layout, new Vector2(layout.Margin, layout.Margin) * scale, scale, layout.Key.Fill, layout.Key.Edge);
+        LabelTextures.EndDrawingInto(_draw);
+        return true;
+    }
+
+    /// <summary>The label's lines with their outline, the box's top left at <paramref name="origin"/>, every length times <paramref name="scale"/>.</summary>
+    private void DrawLines(LabelLayout layout, Vector2 origin, float scale, RlColor fill, RlColor edge)
+    {
+        var label = layout.Label;
+        float size = layout.Size;
+        float spacing = _fonts.Spacing(size);
+        for (int i = 0; i < layout.Lines.Count; i++)
+        {
+            string line = layout.Lines[i];
+            if (line.Length == 0)
+                continue;
+            float width = _fonts.Measure(layout.Font, line, size);
+            float left = label.Alignment switch
+            {
+                TextAlignment.TopLeft or TextAlignment.Left or TextAlignment.BottomLeft => 0,
+                TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => layout.BoxWidth - width,
+                _ => (layout.BoxWidth - width) / 2,
+            };
+            var at = origin + new Vector2(left, i * size) * scale;
+            if (edge.A > 0)
+            {
+                // The copies that make the ring: as many as the outline's width on the target needs to look round.
+                float thickness = layout.Thickness * scale * _view.Scale;
+                int copies = thickness > 3 ? 16 : thickness > 1.25f ? 8 : 4;
+                for (int k = 0; k < copies; k++)
+                {
+                    float angle = k * MathF.Tau / copies;
+                    _draw.Text(layout.Font, line, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * layout.Thickness * scale, size * scale, spacing * scale, edge);
+                }
+            }
+
+            _draw.Text(layout.Font, line, at, size * scale, spacing * scale, fill);
+        }
+    }
+
+    /// <summary>Where and how a label's text goes this frame; null when there is nothing to draw.</summary>
+    /// <remarks>A label's font size is in its canvas's units, like its rectangle: <paramref name="canvasScale"/> makes it pixels.</remarks>
+    private LabelLayout? Layout(Label label, ScreenRect rect, float canvasScale)
+    {
+        if (label.Text.Length == 0 || label.DrawColor.A <= 0)
+            return null;
+        float size = label.FontSize * Math.Abs(label.Transform.LossyScale.Y) * canvasScale;
+        if (size < 1)
+            return null;
+        var font = _fonts.Get(label.Bold);
+        var box = ToRaylib(rect);
+        var lines = TextLayout.Lines(label.Text, label.WordWrap, box.Width, s => _fonts.Measure(font, s, size));
+        float height = lines.Count * size;
+        float top = label.Alignment switch
+        {
+            TextAlignment.TopLeft or TextAlignment.Top or TextAlignment.TopRight => box.Y,
+            TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => box.Y + box.Height - height,
+            _ => box.Y + (box.Height - height) / 2,
+        };
+        float thickness = Math.Max(1f, size / 18f);
+        bool outlined = label.OutlineColor.A > 0;
+        float margin = outlined ? thickness + 2 : 0;
+        float scale = _view.Scale;
+        var key = new LabelKey(label.Text, label.Bold, size, box.Width, label.Alignment, label.WordWrap,
+            ToRl(label.DrawColor.WithAlpha(1f)), ToRl(label.OutlineColor), scale);
+        int pixelWidth = (int)MathF.Ceiling((box.Width + 2 * margin) * scale);
+        int pixelHeight = (int)MathF.Ceiling((height + 2 * margin) * scale);
+        return new LabelLayout(label, font, size, lines, box.X, top, box.Width, height, thickness, margin, outlined, key, pixelWidth, pixelHeight);
+    }
+
+    private sealed record LabelLayout(
+        Label Label,
+        RlFont Font,
+        float Size,
+        List<string> Lines,
+        float Left,
+        float Top,
+        float BoxWidth,
+        float Height,
+        float Thickness,
+        float Margin,
+        bool Outlined,
+        LabelKey Key,
+        int PixelWidth,
+        int PixelHeight);
+}
