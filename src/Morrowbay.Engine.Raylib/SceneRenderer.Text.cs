@@ -106,7 +106,7 @@ internal sealed partial class SceneRenderer
     }
 
     /// <summary>Where and how a label's text goes this frame; null when there is nothing to draw.</summary>
-    /// <remarks>A label's font size is in its canvas's units, like its rectangle.</remarks>
+    /// <remarks>A label's font size is in its canvas's units, like its rectangle: <paramref name="canvasScale"/> makes it pixels.</remarks>
     private LabelLayout? Layout(Label label, ScreenRect rect, float canvasScale)
     {
         if (label.Text.Length == 0 || label.DrawColor.A <= 0)

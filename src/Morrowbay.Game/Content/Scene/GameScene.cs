@@ -68,6 +68,8 @@ public static class GameScene
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var host = EngineHost.Current;
         var gameData = content.GameData;
+        // The app's version string is the one version of the game; the loading screen shows it too.
+        gameData.versionData = CommonVersionData.FromAppVersion(Application.Version) ?? gameData.versionData ?? new CommonVersionData();
         var camera = MainCamera(host);
         // One list for the ad network's house ads and the options menu's More games panel.
         var promotions = PromotedApps.LoadForGame();
@@ -113,8 +115,6 @@ public static class GameScene
         {
             textData = [new LocalizationTextData { key = "bonus", value = "BONUS", color = GameArt.Plum, font = "Round Bold", fontSize = 30 }],
         };
-        // The app's version string is the one version of the game; the loading screen shows it too.
-        data.versionData = CommonVersionData.FromAppVersion(Application.Version) ?? data.versionData ?? new CommonVersionData();
     }
 
     /// <summary>The world as <see cref="ReferenceScreen"/> fits it to the screen; it does not see the fish maker.</summary>
