@@ -119,9 +119,7 @@ public static class ArtCache
         lock (StoreLock)
             writing = _writing;
 #pragma warning disable RS0030 // At exit no frame follows: the store being written gets a bounded moment to land.
-#pragma warning disable RS0030 // At exit no frame follows: the store being written gets a bounded moment to land.
         return writing.Wait(timeout);
-#pragma warning restore RS0030
 #pragma warning restore RS0030
     }
 

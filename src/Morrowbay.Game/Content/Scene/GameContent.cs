@@ -43,11 +43,8 @@ internal sealed class GameContent
     {
         // A scene built during the frames asks IsReady first; one built before the first frame waits here.
 #pragma warning disable RS0030
-        // A scene built during the frames asks IsReady first; one built before the first frame waits here.
-#pragma warning disable RS0030
         var (data, tuningMs, artMs) = _data.GetAwaiter().GetResult();
         var (sounds, soundsMs) = _sounds.GetAwaiter().GetResult();
-#pragma warning restore RS0030
 #pragma warning restore RS0030
         data.soundData ??= sounds;
         return new Ready(data, tuningMs, soundsMs, artMs);
