@@ -80,8 +80,12 @@ public sealed class SoftwareRendererTests : IDisposable
         Assert.Equal(Color.Green, result.GetPixel(expected.X, expected.Y));
     }
 
+    /// <summary>
+    /// A batch starts each picture's pixel work as soon as the picture is captured, so a picture may
+    /// be filled at any moment before the batch completes: only what each one shows after it is checked.
+    /// </summary>
     [Fact]
-    public void BatchFillsTexturesOnlyWhenItCompletesAndKeepsTheCapturedState()
+    public void BatchKeepsTheStateCapturedAtEachDrawWhenItCompletes()
     {
         var sr = AddSprite(Solid(8, 8, Color.White), position: Vector3.Zero);
         sr.Color = Color.Red;
@@ -91,7 +95,6 @@ public sealed class SoftwareRendererTests : IDisposable
             first = SoftwareRenderer.RenderToNewTexture(_camera);
             sr.Color = Color.Blue;
             var second = SoftwareRenderer.RenderToNewTexture(_camera);
-            Assert.Equal(Color.Clear, first.GetPixel(3, 3));
 
             batch.Complete();
 
