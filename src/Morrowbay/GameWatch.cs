@@ -90,7 +90,7 @@ public sealed class GameWatch : IDisposable
         report.FreeUpgrades = board.freeUpgradesGranted;
         report.BoardState = board.boardState.ToString();
         report.Claims = board.fishingCounter;
-        report.Money = board.mainMenuMoney?.Text;
+        report.Money = board.mainMenuMoney.Text;
         if (board.saveData is not { } save)
             return;
         report.MoneyNumber = save.userMoney.GetNumber();
