@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Morrowbay.Engine.Serialization;
 
 namespace Morrowbay.Game.Core;
 
@@ -75,13 +76,7 @@ public static class Fishing_GameDataLoader
         }
         catch (JsonException e)
         {
-            // The parser's own position suffix counts from 0; people count lines from 1.
-            string reason = e.Message;
-            int suffix = reason.IndexOf(" LineNumber:", StringComparison.Ordinal);
-            if (suffix >= 0)
-                reason = reason[..suffix];
-            string where = e.LineNumber is long line ? $" at line {line + 1}, byte {e.BytePositionInLine + 1}" : "";
-            throw new Fishing_GameDataException(source, null, $"is not well-formed JSON{where}: {reason}", e);
+            throw new Fishing_GameDataException(source, null, JsonSyntax.Problem(e), e);
         }
 
         using (document)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Morrowbay.Engine;
+using Morrowbay.Engine.Serialization;
 
 namespace Morrowbay.Game.Content.Promotions;
 
@@ -54,12 +55,7 @@ public static class PromotedAppsLoader
         }
         catch (JsonException e)
         {
-            string reason = e.Message;
-            int suffix = reason.IndexOf(" LineNumber:", StringComparison.Ordinal);
-            if (suffix >= 0)
-                reason = reason[..suffix];
-            string where = e.LineNumber is long line ? $" at line {line + 1}, byte {e.BytePositionInLine + 1}" : "";
-            throw new PromotedAppsException(source, null, $"is not well-formed JSON{where}: {reason}", e);
+            throw new PromotedAppsException(source, null, JsonSyntax.Problem(e), e);
         }
 
         using (document)
