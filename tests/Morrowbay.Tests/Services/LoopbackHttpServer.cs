@@ -1,6 +1,5 @@
 using System.Net;
 using System.Net.Sockets;
-using System.Text;
 
 namespace Morrowbay.Tests.Services;
 
@@ -10,26 +9,25 @@ namespace Morrowbay.Tests.Services;
 /// </summary>
 public sealed class LoopbackHttpServer : IDisposable
 {
-    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-    private readonly CancellationTokenSource _stop = new();
     private readonly TaskCompletionSource _released = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private readonly int _status;
-    private int _requests;
+    private readonly ScriptedHttpServer _server;
 
     public LoopbackHttpServer(int status = 204, bool hold = false)
     {
-        _status = status;
         if (!hold)
             _released.SetResult();
-        _listener.Start();
-        Url = $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/generate_204";
-        _ = AcceptLoop();
+        _server = new ScriptedHttpServer(async (_, stop) =>
+        {
+            await _released.Task.WaitAsync(stop);
+            return new ScriptedAnswer(status);
+        });
+        Url = _server.Url + "generate_204";
     }
 
     public string Url { get; }
 
     /// <summary>Requests whose header has arrived.</summary>
-    public int Requests => Volatile.Read(ref _requests);
+    public int Requests => _server.Requests.Count;
 
     /// <summary>An address on the loopback where nothing listens: connections are refused.</summary>
     public static string RefusedUrl()
@@ -44,58 +42,5 @@ public sealed class LoopbackHttpServer : IDisposable
     /// <summary>Lets held answers (and all later ones) go out.</summary>
     public void Release() => _released.TrySetResult();
 
-    public void Dispose()
-    {
-        _stop.Cancel();
-        _listener.Stop();
-    }
-
-    private async Task AcceptLoop()
-    {
-        try
-        {
-            while (!_stop.IsCancellationRequested)
-            {
-                var client = await _listener.AcceptTcpClientAsync(_stop.Token);
-                _ = Serve(client);
-            }
-        }
-        catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException)
-        {
-            // Stopped.
-        }
-    }
-
-    private async Task Serve(TcpClient client)
-    {
-        using (client)
-        {
-            try
-            {
-                var stream = client.GetStream();
-                await ReadHeader(stream);
-                Interlocked.Increment(ref _requests);
-                await _released.Task.WaitAsync(_stop.Token);
-                byte[] answer = Encoding.ASCII.GetBytes($"HTTP/1.1 {_status} Test\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
-                await stream.WriteAsync(answer, _stop.Token);
-            }
-            catch (Exception e) when (e is OperationCanceledException or IOException or ObjectDisposedException)
-            {
-                // The client gave up or the server stopped.
-            }
-        }
-    }
-
-    private async Task ReadHeader(NetworkStream stream)
-    {
-        var header = new StringBuilder();
-        var buffer = new byte[1024];
-        while (!header.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
-        {
-            int n = await stream.ReadAsync(buffer, _stop.Token);
-            if (n == 0)
-                throw new IOException("the client closed the connection before its request was complete");
-            header.Append(Encoding.ASCII.GetString(buffer, 0, n));
-        }
-    }
+    public void Dispose() => _server.Dispose();
 }

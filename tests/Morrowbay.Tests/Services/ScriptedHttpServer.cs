@@ -19,14 +19,20 @@ public sealed class ScriptedHttpServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _stop = new();
-    private readonly Func<ScriptedRequest, ScriptedAnswer> _script;
+    private readonly Func<ScriptedRequest, CancellationToken, Task<ScriptedAnswer>> _script;
 
-    public ScriptedHttpServer(Func<ScriptedRequest, ScriptedAnswer> script)
+    /// <summary>A server whose answers may wait (on the token that stops the server) before they go out.</summary>
+    public ScriptedHttpServer(Func<ScriptedRequest, CancellationToken, Task<ScriptedAnswer>> script)
     {
         _script = script;
         _listener.Start();
         Url = $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/";
         _ = AcceptLoop();
+    }
+
+    public ScriptedHttpServer(Func<ScriptedRequest, ScriptedAnswer> script)
+        : this((request, _) => Task.FromResult(script(request)))
+    {
     }
 
     /// <summary>A server that answers every request with <paramref name="answer"/>.</summary>
@@ -70,7 +76,7 @@ public sealed class ScriptedHttpServer : IDisposable
                 var stream = client.GetStream();
                 var request = await ReadRequest(stream);
                 Requests.Enqueue(request);
-                var answer = _script(request);
+                var answer = await _script(request, _stop.Token);
                 if (answer.Delay > TimeSpan.Zero)
                     await Task.Delay(answer.Delay, _stop.Token);
                 byte[] body = Encoding.UTF8.GetBytes(answer.Body);
