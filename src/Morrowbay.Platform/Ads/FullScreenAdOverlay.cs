@@ -21,7 +21,10 @@ public abstract class FullScreenAdOverlay : Component
     private RawImage? _picture;
     private bool _captured;
 
-    public HouseAd Ad { get; private set; } = null!;
+    /// <summary>Made by a kind of ad's own opening step, for the ad it shows.</summary>
+    protected FullScreenAdOverlay(AdCreative ad) => Ad = ad;
+
+    public AdCreative Ad { get; }
 
     /// <summary>The placement the ad was shown for.</summary>
     public string Placement { get; private set; } = "";
@@ -61,10 +64,10 @@ public abstract class FullScreenAdOverlay : Component
     protected abstract void OnBack();
 
     /// <summary>Builds the parts every full-screen ad has and starts the clip.</summary>
-    protected void Build(AdNetwork network, HouseAd ad, string placement)
+    protected void Build(AdNetwork network, string placement)
     {
+        var ad = Ad;
         _network = network;
-        Ad = ad;
         Placement = placement;
         OverlayUi.Cover("Backdrop", Root, OverlayUi.Backdrop);
 

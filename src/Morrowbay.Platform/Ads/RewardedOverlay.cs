@@ -15,11 +15,17 @@ public sealed class RewardedOverlay : FullScreenAdOverlay
 {
     public const string CloseQuestion = "Close the video? You will lose the reward.";
 
-    private float _length;
+    private readonly float _length;
     private float _watched;
+
+    // Set by Open, the only way to make one: the question's buttons call back into the overlay, so
+    // the parts are built after it.
     private UiImage _progress = null!;
     private Label _status = null!;
     private GameObject _question = null!;
+
+    private RewardedOverlay(AdCreative ad, float length)
+        : base(ad) => _length = length;
 
     /// <summary>Seconds of the video watched so far.</summary>
     public float Watched => _watched;
@@ -32,12 +38,11 @@ public sealed class RewardedOverlay : FullScreenAdOverlay
     /// <summary>The text over the progress bar: "Reward in N s", then "Reward earned".</summary>
     public string Status => _status.Text;
 
-    internal static RewardedOverlay Open(Transform canvas, AdNetwork network, HouseAd ad, string placement, float videoSeconds)
+    internal static RewardedOverlay Open(Transform canvas, AdNetwork network, AdCreative ad, string placement, float videoSeconds)
     {
         var go = OverlayUi.Place("Rewarded Video", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        var overlay = go.AddComponent<RewardedOverlay>();
-        overlay._length = videoSeconds;
-        overlay.Build(network, ad, placement);
+        var overlay = go.AddComponent(new RewardedOverlay(ad, videoSeconds));
+        overlay.Build(network, placement);
 
         var track = OverlayUi.Place("Progress Track", go.Transform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -12), new Vector2(0, 24));
         OverlayUi.Box(track, new Color(1, 1, 1, 0.2f)).RaycastTarget = false;
