@@ -6,9 +6,7 @@ namespace Morrowbay.Engine.Raylib;
 
 /// <summary>
 /// The GPU copies of the engine's textures, keyed by texture id: uploaded on first use, uploaded
-/// again when the texture's version changes, freed when it is released or no longer referenced, and
-/// freed too when it has not been drawn for a while and its texture still holds the pixels to upload
-/// again (a picture shown once an hour is not kept on the GPU for the hour).
+/// again when the texture's version changes, freed when it is released or no longer referenced.
 /// The pixels go up as they are (bottom row first), so raylib's texture row r is the engine's row r
 /// and a sprite is drawn with a negative source height. Main thread only.
 /// </summary>
@@ -17,13 +15,9 @@ internal sealed class TextureCache : IDisposable
     /// <summary>How often unreferenced textures are looked for, in seconds.</summary>
     private const double SweepInterval = 3.0;
 
-    /// <summary>Seconds of real time a copy stays undrawn before it goes, when its pixels are still at hand.</summary>
-    private const double IdleSeconds = 120.0;
-
     private readonly Dictionary<int, Entry> _entries = new();
     private readonly List<int> _dead = new();
     private double _nextSweep = SweepInterval;
-    private double _now;
 
     public int Count => _entries.Count;
 
@@ -56,7 +50,6 @@ internal sealed class TextureCache : IDisposable
                 entry.Filter = texture.FilterMode;
             }
 
-            entry.LastDrawn = _now;
             return entry.Gpu;
         }
 
@@ -64,7 +57,7 @@ internal sealed class TextureCache : IDisposable
         if (uploaded.Id == 0)
             return null;
         SetFilter(ref uploaded, texture.FilterMode);
-        _entries[texture.Id] = new Entry(new WeakReference<Texture2D>(texture), uploaded, texture.Version, texture.FilterMode) { Opaque = IsOpaque(texture.Pixels), LastDrawn = _now };
+        _entries[texture.Id] = new Entry(new WeakReference<Texture2D>(texture), uploaded, texture.Version, texture.FilterMode) { Opaque = IsOpaque(texture.Pixels) };
         // The GPU holds the picture now; art that can be painted again needs no second copy.
         texture.ReleasePixelsIfRemakeable();
         return uploaded;
@@ -73,10 +66,9 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Whether every pixel of an uploaded texture is fully opaque (so it may be drawn without blending).</summary>
     public bool IsOpaque(Texture2D texture) => _entries.TryGetValue(texture.Id, out var entry) && entry.Opaque;
 
-    /// <summary>Frees the copies of textures that were released, collected or long undrawn; runs every few seconds of real time.</summary>
+    /// <summary>Frees the copies of textures that were released or collected; runs every few seconds of real time.</summary>
     public void SweepIfDue(double realTime)
     {
-        _now = realTime;
         if (realTime < _nextSweep)
             return;
         _nextSweep = realTime + SweepInterval;
@@ -87,8 +79,7 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var (id, entry) in _entries)
         {
-            if (!entry.Texture.TryGetTarget(out var texture) || texture.IsReleased
-                || (_now - entry.LastDrawn > IdleSeconds && texture.HoldsPixels))
+            if (!entry.Texture.TryGetTarget(out var texture) || texture.IsReleased)
                 _dead.Add(id);
         }
 
@@ -175,8 +166,5 @@ internal sealed class TextureCache : IDisposable
         public FilterMode Filter { get; set; } = filter;
 
         public bool Opaque { get; set; }
-
-        /// <summary>Real time of the last frame that drew it.</summary>
-        public double LastDrawn { get; set; }
     }
 }
