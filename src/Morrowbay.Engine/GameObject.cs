@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Morrowbay.Engine;
 
 /// <summary>
@@ -68,6 +70,7 @@ public sealed class GameObject
         return component;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)

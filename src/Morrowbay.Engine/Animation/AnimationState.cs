@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Morrowbay.Engine.Animation;
 
@@ -64,6 +65,7 @@ public sealed class AnimationState
         return Animate((go, t) => setter(go, frames.Evaluate(t)));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Apply(GameObject target, float time)
     {
         foreach (var track in _tracks)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Morrowbay.Engine.Animation;
 
 /// <summary>
@@ -78,6 +80,7 @@ public sealed class Animator : Component, IHostAware
         _chosenWhileOff = false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Advance(float scaledDelta, float unscaledDelta)
     {
         if (_state is null || _ended)

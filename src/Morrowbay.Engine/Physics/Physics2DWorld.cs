@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Morrowbay.Engine.Physics;
 
@@ -57,6 +58,7 @@ public sealed class Physics2DWorld
     /// <summary>Drops the collider's contacts, so that touching again later is a new contact.</summary>
     internal void Forget(Collider2D collider) => _contacts.RemoveWhere(k => k.Item1 == collider || k.Item2 == collider);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step(EngineHost host, float dt)
     {
         if (dt <= 0)
@@ -86,6 +88,7 @@ public sealed class Physics2DWorld
         _began.Clear();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FindContacts()
     {
         var sweep = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_sweep);
@@ -123,6 +126,7 @@ public sealed class Physics2DWorld
     /// An insertion sort by left edge: nearly linear on last step's order. A collider that is off
     /// keeps its last shape and place, so it stays where it was until it is on again.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void SortByLeftEdge(Span<(Collider2D Collider, Quad Shape)> sweep)
     {
         for (int i = 1; i < sweep.Length; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Morrowbay.Engine.Physics;
 
@@ -22,6 +23,7 @@ internal readonly struct Quad
     public Vector2 Max { get; }
 
     /// <summary>Separating-axis test over both shapes' edge normals; touching counts as overlapping.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Overlaps(in Quad other)
     {
         if (other.Min.X > Max.X || other.Max.X < Min.X || other.Min.Y > Max.Y || other.Max.Y < Min.Y)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Morrowbay.Engine.Rendering;
 
@@ -55,6 +56,7 @@ public sealed class Camera : Component, IHostAware
     public float PixelsPerUnit => PixelHeight / (2f * OrthographicSize);
 
     /// <summary>A world point in screen pixels (origin bottom left); z is the distance in front of the camera.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var eye = Transform.Position;

@@ -46,6 +46,9 @@ public sealed class AutoPlayer : IInputSource
     /// <summary>Where each fish was drawn in the last frame of steering, to tell how it moves.</summary>
     private Dictionary<Fishing_Fish, Vector2> _lastSeen = new();
 
+    /// <summary>Where each fish is drawn in this frame; it becomes <see cref="_lastSeen"/> when the frame is done, and the two are reused.</summary>
+    private Dictionary<Fishing_Fish, Vector2> _seen = new();
+
     private readonly MenuVisits _menuVisits = new();
 
     /// <summary>Taps made so far.</summary>
@@ -284,7 +287,8 @@ public sealed class AutoPlayer : IInputSource
     {
         float? nearest = null, reachable = null;
         float nearestDistance = float.MaxValue, soonest = float.MaxValue;
-        var seen = new Dictionary<Fishing_Fish, Vector2>();
+        var seen = _seen;
+        seen.Clear();
         foreach (var fish in board.fishes)
         {
             if (fish.collected || fish.IsDestroyed || !fish.GameObject.ActiveInHierarchy)
@@ -313,7 +317,7 @@ public sealed class AutoPlayer : IInputSource
             }
         }
 
-        _lastSeen = seen;
+        (_lastSeen, _seen) = (seen, _lastSeen);
         return reachable ?? nearest;
     }
 
