@@ -67,6 +67,7 @@ public sealed class Scene
     });
 
     /// <summary>The first active (or any, with <paramref name="includeInactive"/>) component of type T, in creation order.</summary>
+    // Optimized from the first frame, as the other hot paths of a frame (see Physics2DWorld.Step).
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {

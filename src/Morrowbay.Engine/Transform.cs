@@ -38,6 +38,7 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
+        // Optimized from the first frame, as the other hot paths of a frame (see Physics2DWorld.Step).
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         set
         {

@@ -80,6 +80,7 @@ public sealed class Animator : Component, IHostAware
         _chosenWhileOff = false;
     }
 
+    // Optimized from the first frame, as the other hot paths of a frame (see Physics2DWorld.Step).
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Advance(float scaledDelta, float unscaledDelta)
     {

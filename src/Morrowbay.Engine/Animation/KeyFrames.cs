@@ -24,6 +24,7 @@ internal sealed class KeyFrames<T>
         _lerp = lerp;
     }
 
+    // Optimized from the first frame, as the other hot paths of a frame (see Physics2DWorld.Step).
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public T Evaluate(float t)
     {

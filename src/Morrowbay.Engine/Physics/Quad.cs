@@ -23,6 +23,7 @@ internal readonly struct Quad
     public Vector2 Max { get; }
 
     /// <summary>Separating-axis test over both shapes' edge normals; touching counts as overlapping.</summary>
+    // Optimized from the first frame, as the other hot paths of a frame (see Physics2DWorld.Step).
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Overlaps(in Quad other)
     {

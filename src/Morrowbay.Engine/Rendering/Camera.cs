@@ -56,6 +56,7 @@ public sealed class Camera : Component, IHostAware
     public float PixelsPerUnit => PixelHeight / (2f * OrthographicSize);
 
     /// <summary>A world point in screen pixels (origin bottom left); z is the distance in front of the camera.</summary>
+    // Optimized from the first frame, as the other hot paths of a frame (see Physics2DWorld.Step).
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 WorldToScreenPoint(Vector3 world)
     {

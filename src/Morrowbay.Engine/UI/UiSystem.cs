@@ -43,6 +43,7 @@ public sealed class UiSystem
     public bool IsDragging { get; private set; }
 
     /// <summary>The topmost raycast-target widget at a screen point, over all canvases.</summary>
+    // Optimized from the first frame, as the other hot paths of a frame (see Physics2DWorld.Step).
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Widget? HitTest(EngineHost host, Vector2 point)
     {

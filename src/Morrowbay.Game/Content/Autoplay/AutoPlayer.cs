@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Morrowbay.Engine;
 using Morrowbay.Engine.UI;
 using Morrowbay.Game.Economy;
@@ -57,6 +58,8 @@ public sealed class AutoPlayer : IInputSource
     /// <summary>Asked once per shown offer whether to take it; none: every offer that can be watched is taken.</summary>
     public Func<bool>? TakesOffer { get; init; }
 
+    // Optimized from the first frame, as the other hot paths of a frame (see Physics2DWorld.Step).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddInput(EngineHost host, InputState input)
     {
         _frame++;
@@ -163,6 +166,7 @@ public sealed class AutoPlayer : IInputSource
     /// a rewarded video once its reward is earned (resuming it if the close question is up), an
     /// interstitial's close button once it shows, a sheet's cancel; null when nothing covers the game.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Cover? OverTheGame(EngineHost host)
     {
         if (host.Scene.FindObjectOfType<StoreSheet>() is { IsClosed: false } sheet)
@@ -241,6 +245,7 @@ public sealed class AutoPlayer : IInputSource
     }
 
     /// <summary>Holds the pointer down in the sea and drags it so the hook heads for the nearest fish below.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Steer(EngineHost host, Fishing_BoardManager board, InputState input)
     {
         var grip = new Vector2(host.ScreenWidth * 0.5f, host.ScreenHeight * 0.55f);
@@ -283,6 +288,7 @@ public sealed class AutoPlayer : IInputSource
     /// will be when it rises to the hook's height (from how far it moved on the screen since the last
     /// frame); the nearest fish below when none can be reached; null when none is shown.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float? NearestFishBelow(EngineHost host, Fishing_BoardManager board, Engine.Rendering.Camera camera, Vector2 hook, float hookReachPerFrame)
     {
         float? nearest = null, reachable = null;
