@@ -21,6 +21,8 @@ public sealed class Physics2DWorld
     /// step to step: things move little between frames, so the order is mended in place, not made anew.
     /// </summary>
     private readonly List<(Collider2D Collider, Quad Shape)> _sweep = new();
+    /// <summary>The colliders of the sweep that are on this step, in its order, with what the pair test reads of them.</summary>
+    private readonly List<(Collider2D Collider, Quad Shape, GameObject Owner, bool IsTrigger)> _live = new();
     private readonly List<(Collider2D A, Collider2D B)> _began = new();
     private readonly List<Component> _receivers = new();
     private HashSet<(Collider2D, Collider2D)> _contacts = new();
@@ -103,17 +105,24 @@ public sealed class Physics2DWorld
         }
 
         SortByLeftEdge(sweep);
+        // Only the colliders that are on take part: most of a scene's are off (things out of view).
+        _live.Clear();
+        foreach (var (collider, shape) in sweep)
+        {
+            if (collider.IsActiveAndEnabled)
+                _live.Add((collider, shape, collider.GameObject, collider.IsTrigger));
+        }
+
         _nextContacts.Clear();
         // Sweep along x: only shapes whose x ranges overlap are compared.
-        for (int i = 0; i < sweep.Length; i++)
+        var live = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_live);
+        for (int i = 0; i < live.Length; i++)
         {
-            var (a, aShape) = sweep[i];
-            if (!a.IsActiveAndEnabled)
-                continue;
-            for (int j = i + 1; j < sweep.Length && sweep[j].Shape.Min.X <= aShape.Max.X; j++)
+            var (a, aShape, aOwner, aTrigger) = live[i];
+            for (int j = i + 1; j < live.Length && live[j].Shape.Min.X <= aShape.Max.X; j++)
             {
-                var (b, bShape) = sweep[j];
-                if ((!a.IsTrigger && !b.IsTrigger) || !b.IsActiveAndEnabled || a.GameObject == b.GameObject || !aShape.Overlaps(bShape))
+                var (b, bShape, bOwner, bTrigger) = live[j];
+                if ((!aTrigger && !bTrigger) || aOwner == bOwner || !aShape.Overlaps(bShape))
                     continue;
                 var key = a.PhysicsId <= b.PhysicsId ? (a, b) : (b, a);
                 _nextContacts.Add(key);

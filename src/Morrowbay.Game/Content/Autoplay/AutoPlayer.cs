@@ -45,10 +45,10 @@ public sealed class AutoPlayer : IInputSource
     private Fishing_GameplayButton? _freeUpgradeDeclined;
 
     /// <summary>Where each fish was drawn in the last frame of steering, to tell how it moves.</summary>
-    private Dictionary<Fishing_Fish, Vector2> _lastSeen = new();
+    private FishSightings _lastSeen = new();
 
     /// <summary>Where each fish is drawn in this frame; it becomes <see cref="_lastSeen"/> when the frame is done, and the two are reused.</summary>
-    private Dictionary<Fishing_Fish, Vector2> _seen = new();
+    private FishSightings _seen = new();
 
     private readonly MenuVisits _menuVisits = new();
 
@@ -294,14 +294,16 @@ public sealed class AutoPlayer : IInputSource
         float? nearest = null, reachable = null;
         float nearestDistance = float.MaxValue, soonest = float.MaxValue;
         var seen = _seen;
-        seen.Clear();
-        foreach (var fish in board.fishes)
+        var fishes = board.fishes;
+        seen.Reset(fishes.Count);
+        for (int i = 0; i < fishes.Count; i++)
         {
+            var fish = fishes[i];
             if (fish.collected || fish.IsDestroyed || !fish.GameObject.ActiveInHierarchy)
                 continue;
             var world = camera.WorldToScreenPoint(fish.Transform.Position);
             var at = new Vector2(world.X, world.Y);
-            seen[fish] = at;
+            seen.Add(i, fish, at);
             if (at.Y >= hook.Y || at.Y < 0 || at.X < 0 || at.X > host.ScreenWidth)
                 continue;
             float distance = Vector2.Distance(hook, at);
@@ -311,7 +313,7 @@ public sealed class AutoPlayer : IInputSource
                 nearest = at.X;
             }
 
-            if (!_lastSeen.TryGetValue(fish, out var before) || at.Y - before.Y <= 0.01f)
+            if (!_lastSeen.TryGet(i, fish, out var before) || at.Y - before.Y <= 0.01f)
                 continue;
             var velocity = at - before;
             float frames = (hook.Y - at.Y) / velocity.Y;
