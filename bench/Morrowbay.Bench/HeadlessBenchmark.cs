@@ -51,6 +51,7 @@ internal static class HeadlessBenchmark
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             int[] collectionsBefore = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
             var pauseBefore = GC.GetTotalPauseDuration();
+            double cpuBefore = ThreadClock.Milliseconds;
             long stretchStart = Stopwatch.GetTimestamp();
             long blockStart = stretchStart;
             for (int i = 0; i < frames; i++)
@@ -67,6 +68,7 @@ internal static class HeadlessBenchmark
             }
 
             double wallSeconds = Stopwatch.GetElapsedTime(stretchStart).TotalSeconds;
+            double cpuMs = ThreadClock.Milliseconds - cpuBefore;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             var pause = GC.GetTotalPauseDuration() - pauseBefore;
             var times = FrameTimes.Of(samples);
@@ -78,6 +80,8 @@ internal static class HeadlessBenchmark
             Write($"  scene build      {buildMs,10:F1} ms");
             Write($"  start frames     {startMs,10:F1} ms");
             Write($"  frames/s         {frames / wallSeconds,10:F0}   (wall time of the timed frames)");
+            if (ThreadClock.Available)
+                Write($"  main thread CPU  {cpuMs,10:F0} ms   ({frames / (cpuMs / 1000):F0} frames a CPU second; the rest of the wall time it waited: disk, other programs)");
             if (blockRates.Count > 0)
                 Write($"  blocks of {BlockFrames}    {Median(blockRates),10:F0}   median frames/s (slowest {blockRates[0]:F0}, fastest {blockRates[^1]:F0}, {blockRates.Count} blocks)");
             if (blocks.Count > 0)

@@ -61,8 +61,10 @@ public sealed class Camera : Component, IHostAware
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var eye = Transform.Position;
-        float ppu = PixelsPerUnit;
-        return new Vector3((world.X - eye.X) * ppu + PixelWidth / 2f, (world.Y - eye.Y) * ppu + PixelHeight / 2f, world.Z - eye.Z);
+        // The sizes are read once: the same figures as PixelWidth, PixelHeight and PixelsPerUnit give.
+        int width = PixelWidth, height = PixelHeight;
+        float ppu = height / (2f * (_orthographicSize ?? height / 2f));
+        return new Vector3((world.X - eye.X) * ppu + width / 2f, (world.Y - eye.Y) * ppu + height / 2f, world.Z - eye.Z);
     }
 
     /// <summary>A screen point (origin bottom left) in world units; z is the distance in front of the camera.</summary>
