@@ -288,9 +288,9 @@ public sealed class Scene
         }
     }
 
-    internal void RunUpdates() => RunEach(_updates, static c => c.Update(), "Update");
+    internal void RunUpdates() => RunEach(_updates, CallUpdate, "Update");
 
-    internal void RunLateUpdates() => RunEach(_lateUpdates, static c => c.LateUpdate(), "LateUpdate");
+    internal void RunLateUpdates() => RunEach(_lateUpdates, CallLateUpdate, "LateUpdate");
 
     /// <summary>Every live component of the scene, for app-wide notices (pause, quit).</summary>
     internal void Broadcast(ComponentCallbacks kind, Action<Component> call, string what)
@@ -341,6 +341,12 @@ public sealed class Scene
         list.CopyTo(buffer);
         return buffer;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void CallUpdate(Component c) => c.Update();
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void CallLateUpdate(Component c) => c.LateUpdate();
 
     /// <summary>The components of a type (or deriving from it), in creation order.</summary>
     private List<Component> OfType(Type type)
