@@ -19,7 +19,7 @@ internal static class MemoryBenchmark
     public static int Run(MemoryArguments arguments)
     {
         string game = Path.Combine(AppContext.BaseDirectory, "Morrowbay.dll");
-        string folder = Path.Combine(Path.GetTempPath(), "morrowbay-memory-" + Environment.ProcessId);
+        string folder = BenchFolder.For("memory-");
         Directory.CreateDirectory(folder);
         try
         {
@@ -59,14 +59,7 @@ internal static class MemoryBenchmark
         }
         finally
         {
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-                // A leftover temp folder is harmless.
-            }
+            BenchFolder.CloseAndDelete(folder);
         }
     }
 
