@@ -109,7 +109,7 @@ internal static class MemoryBenchmark
             }
 
             string load = File.ReadAllText("/proc/loadavg").Split(' ')[0];
-            return new MemorySample(seconds, rss / 1024, anon / 1024, file / 1024, load);
+            return new MemorySample(seconds, Math.Round(rss / 1024, 1), Math.Round(anon / 1024, 1), Math.Round(file / 1024, 1), load);
         }
         catch (IOException)
         {
