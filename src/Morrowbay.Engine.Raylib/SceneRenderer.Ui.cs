@@ -65,7 +65,7 @@ internal sealed partial class SceneRenderer
             return false;
         if (image.Sprite is not { } sprite)
             return true;
-        return !image.PreserveAspect && _textures.Get(sprite.Texture) is not null && _textures.IsOpaque(sprite.Texture);
+        return !image.PreserveAspect && _textures.TryGet(sprite.Texture, out _, out bool opaque) && opaque;
     }
 
     private static bool Covers(ScreenRect outer, ScreenRect inner) =>
@@ -110,7 +110,7 @@ internal sealed partial class SceneRenderer
             return;
         }
 
-        if (_textures.Get(sprite.Texture) is not { } gpu)
+        if (!_textures.TryGet(sprite.Texture, out var gpu, out bool opaque))
             return;
         var r = sprite.Rect;
         if (image.PreserveAspect && r.Width > 0 && r.Height > 0)
@@ -126,16 +126,16 @@ internal sealed partial class SceneRenderer
         if (mirror.Y < 0)
             sh = -sh;
         var tint = ToRl(color);
-        SetBlending(!(tint.A == 255 && _textures.IsOpaque(sprite.Texture)));
+        SetBlending(!(tint.A == 255 && opaque));
         _draw.Texture(gpu, new Rectangle(r.X, r.Y, sw, -sh), dest, Vector2.Zero, 0, tint);
     }
 
     private void DrawRawImage(RawImage raw, ScreenRect rect)
     {
-        if (raw.Texture is not { } texture || raw.DrawColor.A <= 0 || _textures.Get(texture) is not { } gpu)
+        if (raw.Texture is not { } texture || raw.DrawColor.A <= 0 || !_textures.TryGet(texture, out var gpu, out bool opaque))
             return;
         var tint = ToRl(raw.DrawColor);
-        SetBlending(!(tint.A == 255 && _textures.IsOpaque(texture)));
+        SetBlending(!(tint.A == 255 && opaque));
         var (u, v, uw, vh) = raw.UvRect;
         var source = new Rectangle(u * texture.Width, v * texture.Height, uw * texture.Width, -(vh * texture.Height));
         _draw.Texture(gpu, source, ToRaylib(rect), Vector2.Zero, 0, tint);
