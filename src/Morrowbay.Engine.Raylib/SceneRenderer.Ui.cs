@@ -34,7 +34,7 @@ internal sealed partial class SceneRenderer
                 scissor = clip;
             }
 
-            DrawWidget(entry.Widget, entry.Rect, entry.Canvas.ScaleFactor);
+            DrawWidget(i, entry.Widget, entry.Rect);
         }
 
         if (scissor is not null)
@@ -71,7 +71,8 @@ internal sealed partial class SceneRenderer
     private static bool Covers(ScreenRect outer, ScreenRect inner) =>
         outer.X <= inner.X && outer.Y <= inner.Y && outer.XMax >= inner.XMax && outer.YMax >= inner.YMax;
 
-    private void DrawWidget(Widget widget, ScreenRect rect, float canvasScale)
+    /// <summary>A widget, at its place <paramref name="index"/> in this frame's widgets.</summary>
+    private void DrawWidget(int index, Widget widget, ScreenRect rect)
     {
         switch (widget)
         {
@@ -81,8 +82,8 @@ internal sealed partial class SceneRenderer
             case RawImage raw:
                 DrawRawImage(raw, rect);
                 break;
-            case Label label:
-                DrawLabel(label, rect, canvasScale);
+            case Label:
+                DrawLabel(index);
                 break;
             case Slider slider:
                 DrawSlider(slider, rect);
