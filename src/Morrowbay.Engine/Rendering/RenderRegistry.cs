@@ -16,6 +16,7 @@ public sealed class RenderRegistry
     private readonly List<Renderer> _drawOrder = new();
     private long _joins;
     private readonly List<Canvas> _canvases = new();
+    private readonly List<ParticleEmitter> _emitters = new();
 
     public IReadOnlyList<Camera> Cameras => _cameras;
 
@@ -23,6 +24,9 @@ public sealed class RenderRegistry
     public IReadOnlyList<Renderer> Renderers => _renderers;
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>The particle emitters among <see cref="Renderers"/>, in the same order, for the animation phase.</summary>
+    internal List<ParticleEmitter> Emitters => _emitters;
 
     internal void Add(Camera camera) => _cameras.Add(camera);
 
@@ -33,12 +37,16 @@ public sealed class RenderRegistry
         renderer.JoinIndex = _joins++;
         _renderers.Add(renderer);
         _drawOrder.Add(renderer);
+        if (renderer is ParticleEmitter emitter)
+            _emitters.Add(emitter);
     }
 
     internal void Remove(Renderer renderer)
     {
         _renderers.Remove(renderer);
         _drawOrder.Remove(renderer);
+        if (renderer is ParticleEmitter emitter)
+            _emitters.Remove(emitter);
     }
 
     internal void Add(Canvas canvas) => _canvases.Add(canvas);
