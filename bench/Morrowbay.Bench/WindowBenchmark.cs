@@ -21,11 +21,12 @@ namespace Morrowbay.Bench;
 /// frame written down call by call, then as many frames of that recording played with raw raylib
 /// calls straight into the window (same transform, same clips, same buffer swap), then as many bare
 /// clears and swaps (the floor no drawing can go below), so that a change in the machine's load
-/// touches all three alike. Each timed frame is the whole frame, from its start to the end of the
-/// buffer swap. The built-in player's own share of each frame (it looks for the hook and the fish
-/// and decides where to drag, which a person's hand costs nothing) is timed apart and reported
-/// beside the whole frame. Needs a display: run under xvfb-run where there is none, with a virtual screen
-/// large enough for the biggest size (xvfb-run -a -s "-screen 0 1200x2000x24").
+/// touches all three alike; every other block plays the recording before the game's frames. Each
+/// timed frame is the whole frame, from its start to the end of the buffer swap. The built-in
+/// player's own share of each frame (it looks for the hook and the fish and decides where to drag,
+/// which a person's hand costs nothing) is timed apart and reported beside the whole frame. Needs a
+/// display: run under xvfb-run where there is none, with a virtual screen large enough for the
+/// biggest size (xvfb-run -a -s "-screen 0 1200x2000x24").
 /// </summary>
 public static class WindowBenchmark
 {
@@ -160,15 +161,11 @@ public static class WindowBenchmark
         for (int block = 0; block < Blocks; block++)
         {
             int count = frames * (block + 1) / Blocks - frames * block / Blocks;
-            for (int i = 0; i < count; i++)
-            {
-                var frame = collecting.Next();
-                game.Add(frame.Wall);
-                gameCpu.Add(frame.Cpu);
-                playerWall.Add(frame.PlayerWall);
-                playerCpu.Add(frame.PlayerCpu);
-                gameWithoutPlayer.Add(frame.Wall - frame.PlayerWall);
-            }
+            // Every other block the replays come first, so that neither side always follows the
+            // other (and finds the textures and the driver as the other left them).
+            bool directFirst = block % 2 == 1;
+            if (!directFirst)
+                PlayGame(count);
 
             calls.Clear();
             backend.Recording = calls;
@@ -185,6 +182,9 @@ public static class WindowBenchmark
                 directCpu.Add(ThreadClock.Milliseconds - cpu);
             }
 
+            if (directFirst)
+                PlayGame(count);
+
             for (int i = 0; i < count; i++)
             {
                 long start = Stopwatch.GetTimestamp();
@@ -192,6 +192,19 @@ public static class WindowBenchmark
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
                 Raylib.EndDrawing();
                 floor.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+        }
+
+        void PlayGame(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var frame = collecting.Next();
+                game.Add(frame.Wall);
+                gameCpu.Add(frame.Cpu);
+                playerWall.Add(frame.PlayerWall);
+                playerCpu.Add(frame.PlayerCpu);
+                gameWithoutPlayer.Add(frame.Wall - frame.PlayerWall);
             }
         }
 
