@@ -25,6 +25,7 @@ public static class ArtCache
     private static string _version = "";
     private static bool _released;
     private static readonly HashSet<string> _stored = new();
+    private static readonly List<Texture2D> _toPack = new();
     private static Task _reading = Task.CompletedTask;
     private static Task _writing = Task.CompletedTask;
 
@@ -93,9 +94,26 @@ public static class ArtCache
     }
 
     /// <summary>
-    /// Writes the store in the background when pictures were painted that it lacks (removing the
-    /// stores of other versions), then lets go of the pictures held here. Without a store opened,
-    /// nothing happens: the pictures stay for the rest of the process. True when a store was open.
+    /// Has <paramref name="texture"/>, made while the game loads, packed once it has loaded
+    /// (<see cref="SaveAndRelease"/>): most pictures of loading wait a long while before they are
+    /// first shown (popups, deeper waters, the gallery), and a backend lets go of a packed
+    /// picture's plain pixels once it holds its own copy. Only while a store is open (the game's
+    /// own run); otherwise nothing happens.
+    /// </summary>
+    public static void PackAfterLoading(Texture2D texture)
+    {
+        lock (StoreLock)
+        {
+            if (_file is not null)
+                _toPack.Add(texture);
+        }
+    }
+
+    /// <summary>
+    /// In the background: packs the pictures of loading (<see cref="PackAfterLoading"/>), writes the
+    /// store when pictures were painted that it lacks (removing the stores of other versions), then
+    /// lets go of the pictures held here and returns the memory all that took. Without a store
+    /// opened, nothing happens: the pictures stay for the rest of the process. True when a store was open.
     /// </summary>
     public static bool SaveAndRelease()
     {
@@ -109,9 +127,11 @@ public static class ArtCache
             Pictures.Clear();
             // Written only when this run painted something the store lacked.
             if (snapshot.All(p => _stored.Contains(p.Key)))
-                return true;
+                snapshot.Clear();
+            var toPack = _toPack.ToList();
+            _toPack.Clear();
             string version = _version;
-            _writing = _writing.ContinueWith(_ => WriteAndRelease(file, version, snapshot), TaskScheduler.Default);
+            _writing = _writing.ContinueWith(_ => Settle(file, version, snapshot, toPack), TaskScheduler.Default);
             return true;
         }
     }
@@ -150,10 +170,15 @@ public static class ArtCache
             Pictures.TryAdd(key, (byte[])pixels.Clone());
     }
 
-    private static void WriteAndRelease(string file, string version, List<KeyValuePair<string, byte[]>> pictures)
+    private static void Settle(string file, string version, List<KeyValuePair<string, byte[]>> pictures, List<Texture2D> toPack)
     {
-        Write(file, version, pictures);
-        // The pictures were held only for the store: once it is written, their memory goes back to the system.
+        foreach (var texture in toPack)
+            texture.Pack();
+        toPack.Clear();
+        if (pictures.Count > 0)
+            Write(file, version, pictures);
+        // The pictures were held only for the store: once it is written, they and the plain pixels
+        // of the packed ones go back to the system.
         pictures.Clear();
         pictures.TrimExcess();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
