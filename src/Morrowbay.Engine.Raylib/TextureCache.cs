@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Morrowbay.Engine.Rendering;
 using Raylib_cs;
 using Texture2D = Morrowbay.Engine.Rendering.Texture2D;
@@ -103,17 +104,31 @@ internal sealed class TextureCache : IDisposable
 
     private static unsafe RlTexture Upload(Texture2D texture)
     {
-        fixed (byte* pixels = texture.Pixels)
+        var pixels = texture.Pixels;
+        // Smooth pictures go up with their mipmaps made here (see SetFilter): the software GL makes them slowly.
+        bool mipmapped = texture.FilterMode != FilterMode.Point;
+        long size = mipmapped ? MipChain.Size(texture.Width, texture.Height) : pixels.Length;
+        byte* chain = mipmapped ? (byte*)NativeMemory.Alloc((nuint)size) : null;
+        try
         {
-            var image = new RlImage
+            fixed (byte* plain = pixels)
             {
-                Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            return RL.LoadTextureFromImage(image);
+                if (mipmapped)
+                    MipChain.Fill(pixels, texture.Width, texture.Height, new Span<byte>(chain, checked((int)size)));
+                var image = new RlImage
+                {
+                    Data = mipmapped ? chain : plain,
+                    Width = texture.Width,
+                    Height = texture.Height,
+                    Mipmaps = mipmapped ? MipChain.Levels(texture.Width, texture.Height) : 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                return RL.LoadTextureFromImage(image);
+            }
+        }
+        finally
+        {
+            NativeMemory.Free(chain);
         }
     }
 
