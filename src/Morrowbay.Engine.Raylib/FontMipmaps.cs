@@ -31,7 +31,7 @@ internal static class FontMipmaps
             System.Runtime.InteropServices.MemoryMarshal.Cast<byte, ushort>(atlas).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
             for (int i = 0; i < font.GlyphCount; i++)
                 Place(font.Glyphs[i].Image, font.Recs[i], atlas, width, height);
-            MipChain.Fill(atlas, width, height, new Span<byte>(chain, checked((int)size)), Channels);
+            MipChain.FillLevels(new Span<byte>(chain, checked((int)size)), width, height, Channels);
             var image = new RlImage
             {
                 Data = chain,

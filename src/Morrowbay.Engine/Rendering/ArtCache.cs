@@ -181,7 +181,7 @@ public static class ArtCache
         // of the packed ones go back to the system.
         pictures.Clear();
         pictures.TrimExcess();
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        ProcessMemory.ReturnFreed();
     }
 
     private static void Write(string file, string version, List<KeyValuePair<string, byte[]>> pictures)

@@ -31,6 +31,12 @@ internal static class MipChain
     public static void Fill(ReadOnlySpan<byte> picture, int width, int height, Span<byte> chain, int channels = 4)
     {
         picture[..(width * height * channels)].CopyTo(chain);
+        FillLevels(chain, width, height, channels);
+    }
+
+    /// <summary>Writes the smaller levels into <paramref name="chain"/>, whose start holds the picture already.</summary>
+    public static void FillLevels(Span<byte> chain, int width, int height, int channels = 4)
+    {
         int offset = 0;
         int levels = Levels(width, height);
         for (int level = 1; level < levels; level++)

@@ -20,8 +20,14 @@ internal static class PixelPacking
     public static byte[] Unpack(byte[] packed, int length)
     {
         var pixels = GC.AllocateUninitializedArray<byte>(length);
+        Unpack(packed, pixels);
+        return pixels;
+    }
+
+    /// <summary>Unpacks <paramref name="packed"/> straight into <paramref name="pixels"/>, which has the picture's size.</summary>
+    public static void Unpack(byte[] packed, Span<byte> pixels)
+    {
         using var inflate = new DeflateStream(new MemoryStream(packed, writable: false), CompressionMode.Decompress);
         inflate.ReadExactly(pixels);
-        return pixels;
     }
 }

@@ -99,6 +99,18 @@ public sealed class Texture2D
         Interlocked.CompareExchange(ref _pixels, null, pixels);
     }
 
+    /// <summary>
+    /// Writes the pixels into <paramref name="destination"/> (the picture's size) without keeping
+    /// them: a backend's upload of a packed picture then leaves no plain copy behind on the heap.
+    /// </summary>
+    internal void CopyPixelsTo(Span<byte> destination)
+    {
+        if (_pixels is null && _packed is { } packed)
+            PixelPacking.Unpack(packed, destination);
+        else
+            Pixels.AsSpan().CopyTo(destination);
+    }
+
     private byte[]? Unpacked() => _packed is { } packed ? PixelPacking.Unpack(packed, Width * Height * 4) : null;
 
     public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;

@@ -37,6 +37,20 @@ public sealed class TexturePackingTests
     }
 
     [Fact]
+    public void APackedPictureIsCopiedOutWithoutAPlainCopyKept()
+    {
+        var texture = Picture();
+        var original = texture.Pixels.ToArray();
+        texture.Pack();
+        var copy = new byte[original.Length];
+
+        texture.CopyPixelsTo(copy);
+
+        Assert.Equal(original, copy);
+        Assert.False(texture.HoldsPixels);
+    }
+
+    [Fact]
     public void APictureChangedAfterItWasMadeIsNotPacked()
     {
         var texture = Picture();
