@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Morrowbay.Engine.Rendering;
 
 namespace Morrowbay.Engine.Animation;
@@ -15,6 +16,8 @@ public sealed class AnimationSystem
 
     internal void Remove(Animator animator) => _animators.Remove(animator);
 
+    // Optimized from the first frame, as the other hot paths of a frame (see Physics2DWorld.Step).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Advance(EngineHost host, float scaledDelta, float unscaledDelta)
     {
         // Event handlers may add or destroy animators: walk a snapshot.
@@ -25,7 +28,6 @@ public sealed class AnimationSystem
         for (int i = 0; i < n; i++)
         {
             var a = _snapshot[i];
-            _snapshot[i] = null!;
             if (!a.IsActiveAndEnabled)
                 continue;
             try
@@ -38,11 +40,16 @@ public sealed class AnimationSystem
             }
         }
 
+        // The snapshot keeps no animator alive until the next frame.
+        Array.Clear(_snapshot, 0, n);
+
         host.Mixer.Advance(unscaledDelta);
 
-        foreach (var r in host.Rendering.Renderers)
+        var emitters = host.Rendering.Emitters;
+        for (int i = 0; i < emitters.Count; i++)
         {
-            if (r is ParticleEmitter emitter && emitter.IsActiveAndEnabled)
+            var emitter = emitters[i];
+            if (emitter.IsActiveAndEnabled)
                 emitter.Simulate(emitter.UseUnscaledTime ? unscaledDelta : scaledDelta);
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.Rendering;
@@ -38,7 +39,7 @@ public sealed partial class Fishing_BoardManager
     private Texture2D? currentFishTexture;
 
     /// <summary>Parent of all fish actors.</summary>
-    public GameObject fishesContainer = null!;
+    public required GameObject fishesContainer;
 
     /// <summary>Not used by the game: the generator takes its templates from the tuning record.</summary>
     public Prefab? fishPrefab;
@@ -134,6 +135,8 @@ public sealed partial class Fishing_BoardManager
     /// Whether the fish lies within the vertical view of the current depth: its local y plus the
     /// world's offset strictly between −halfScreenHeight and cameraHeight (always, without culling).
     /// </summary>
+    // Optimized from the first frame, as the other hot paths of a frame (see Physics2DWorld.Step).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool IsFishViewable(Fishing_Fish fish)
     {
         if (!cullOffscreenFish)
