@@ -95,7 +95,11 @@ public sealed class Texture2D
         var pixels = _pixels;
         if (pixels is null || _packed is not null || Version > 1)
             return;
-        _packed = PixelPacking.Pack(pixels);
+        var packed = PixelPacking.Pack(pixels);
+        // Changed while it was being packed: the plain pixels are the picture.
+        if (Version > 1)
+            return;
+        _packed = packed;
         Interlocked.CompareExchange(ref _pixels, null, pixels);
     }
 
