@@ -34,35 +34,41 @@ internal sealed class LabelTextures : IDisposable
     public int Count => _entries.Count;
 
     /// <summary>
-    /// The texture of a label as the key describes it, drawn now (outside any frame or picture being
-    /// drawn) when the label has none or its content changed: into the texture it had when the size
-    /// is the same, so that a counter that changes every frame does not make a texture every frame.
+    /// Makes ready the texture of a label as the key describes it. True when the caller must draw
+    /// the label into <paramref name="target"/> now (outside any frame or picture being drawn): the
+    /// label has no texture yet, or its content changed. A texture whose size still fits is drawn
+    /// into again, so that a counter that changes every frame does not make a texture every frame.
+    /// False when the texture already shows the label, or none can be made for it.
     /// </summary>
-    public void Prepare(UI.Label label, LabelKey key, Func<RenderTexture2D, bool> draw, int pixelWidth, int pixelHeight)
+    public bool Prepare(UI.Label label, LabelKey key, int pixelWidth, int pixelHeight, out RenderTexture2D target)
     {
         if (_entries.TryGetValue(label, out var entry))
         {
             entry.LastShown = _frame;
+            target = entry.Target;
             if (entry.Key == key)
-                return;
+                return false;
             if (Fits(entry.Target, pixelWidth, pixelHeight))
             {
-                entry.Key = draw(entry.Target) ? key : default;
-                return;
+                entry.Key = key;
+                return true;
             }
 
             RL.UnloadRenderTexture(entry.Target);
             _entries.Remove(label);
         }
 
+        target = default;
         if (pixelWidth <= 0 || pixelHeight <= 0 || pixelWidth > MaxSide || pixelHeight > MaxSide)
-            return;
+            return false;
         // Sizes go up in steps, so that a counter whose text grows a little keeps its texture.
-        var target = RL.LoadRenderTexture(Math.Min(MaxSide, RoundUp(pixelWidth, WidthStep)), Math.Min(MaxSide, RoundUp(pixelHeight, HeightStep)));
-        if (target.Id == 0)
-            return;
-        RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        _entries[label] = new Entry(target) { LastShown = _frame, Key = draw(target) ? key : default };
+        var made = RL.LoadRenderTexture(Math.Min(MaxSide, RoundUp(pixelWidth, WidthStep)), Math.Min(MaxSide, RoundUp(pixelHeight, HeightStep)));
+        if (made.Id == 0)
+            return false;
+        RL.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
+        _entries[label] = new Entry(made) { LastShown = _frame, Key = key };
+        target = made;
+        return true;
     }
 
     /// <summary>
@@ -163,4 +169,15 @@ internal readonly record struct LabelKey(
     bool Wrap,
     RlColor Fill,
     RlColor Edge,
-    float Scale);
+    float Scale)
+{
+    // raylib's colour has no equality of its own: compared field by field it would be boxed at every look.
+    public bool Equals(LabelKey other) =>
+        string.Equals(Text, other.Text, StringComparison.Ordinal) && Bold == other.Bold && Size.Equals(other.Size)
+        && BoxWidth.Equals(other.BoxWidth) && Alignment == other.Alignment && Wrap == other.Wrap
+        && Packed(Fill) == Packed(other.Fill) && Packed(Edge) == Packed(other.Edge) && Scale.Equals(other.Scale);
+
+    public override int GetHashCode() => HashCode.Combine(Text, Size, BoxWidth, Packed(Fill), Packed(Edge), Scale);
+
+    private static uint Packed(RlColor c) => (uint)(c.R | (c.G << 8) | (c.B << 16) | (c.A << 24));
+}
