@@ -25,7 +25,6 @@ public sealed class AnimationSystem
         for (int i = 0; i < n; i++)
         {
             var a = _snapshot[i];
-            _snapshot[i] = null!;
             if (!a.IsActiveAndEnabled)
                 continue;
             try
@@ -37,6 +36,9 @@ public sealed class AnimationSystem
                 Platform.Log.Exception(e, $"animation of {a}");
             }
         }
+
+        // The snapshot keeps no animator alive until the next frame.
+        Array.Clear(_snapshot, 0, n);
 
         host.Mixer.Advance(unscaledDelta);
 

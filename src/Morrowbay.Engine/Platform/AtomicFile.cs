@@ -65,9 +65,9 @@ public static class AtomicFile
     /// Moves a damaged file aside as <see cref="SetAside(string, out string?, DataFiles?)"/> does; a
     /// file that cannot be moved gets one error line saying so. Returns the new path, or null.
     /// </summary>
-    public static string? SetAside(string path)
+    public static string? SetAside(string path, DataFiles? files = null)
     {
-        string? aside = SetAside(path, out string? failure);
+        string? aside = SetAside(path, out string? failure, files);
         if (aside is null)
             Log.Error("Cannot move the damaged file {0} aside ({1}); it is left where it is", path, failure);
         return aside;

@@ -12,6 +12,13 @@ public class DataFiles
 
     public virtual byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
 
+    /// <summary>Reads a text file as <see cref="File.ReadAllText(string)"/> does (UTF-8, a byte order mark honoured), through <see cref="ReadAllBytes"/>.</summary>
+    public string ReadAllText(string path)
+    {
+        using var reader = new StreamReader(new MemoryStream(ReadAllBytes(path)), global::System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
     /// <summary>Replaces the file atomically (see <see cref="AtomicFile.WriteAllBytes"/>).</summary>
     public virtual void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool durable = true) => AtomicFile.WriteAllBytes(path, bytes, durable);
 

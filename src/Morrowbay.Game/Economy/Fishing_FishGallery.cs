@@ -23,7 +23,7 @@ public sealed partial class Fishing_FishGallery : Component
     public List<Fishing_FishGalleryIcon> fishGalleryIcons = [];
 
     /// <summary>Content area of the scroll view; parent of the entries.</summary>
-    public GameObject iconsParent = null!;
+    public required GameObject iconsParent;
 
     /// <summary>Position of the first entry in the content area (its column is mirrored for the second).</summary>
     public Vector3 fishIconStart;
@@ -36,7 +36,7 @@ public sealed partial class Fishing_FishGallery : Component
     /// <summary>Normalised scroll position of the top.</summary>
     private Vector2 scrollTop = new(0f, 1f);
 
-    public Fishing_BoardManager boardManager = null!;
+    public required Fishing_BoardManager boardManager;
 
     public override void Start()
     {

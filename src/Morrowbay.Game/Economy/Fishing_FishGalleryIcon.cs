@@ -25,16 +25,16 @@ public sealed partial class Fishing_FishGalleryIcon : Component
     public static readonly Color SilhouetteTint = new(0.09f, 0.14f, 0.27f, 0.9f);
 
     /// <summary>Shows the rarity label.</summary>
-    public Label numCaughtText = null!;
+    public required Label numCaughtText;
 
     /// <summary>Current value multiplier, "{0}x".</summary>
-    public Label bonusText = null!;
+    public required Label bonusText;
 
     /// <summary>Next bonus and progress, "{0}x {1}\n{2}/{3}".</summary>
-    public Label numLeftForNextBonusText = null!;
+    public required Label numLeftForNextBonusText;
 
     /// <summary>Money value of one fish.</summary>
-    public Label fishValueText = null!;
+    public required Label fishValueText;
 
     /// <summary>The fish picture.</summary>
     public GameObject? fishSprite;

@@ -15,27 +15,27 @@ public sealed partial class Fishing_GameplayButton : Component
     public UiImage? overlay;
 
     /// <summary>Name of the upgrade.</summary>
-    public Label description = null!;
+    public required Label description;
 
     /// <summary>Current effect of the upgrade, for example "3 fish", "30m" or "$1/min".</summary>
-    public Label value = null!;
+    public required Label value;
 
     /// <summary>Price of the next level or "MAX".</summary>
-    public Label cost = null!;
+    public required Label cost;
 
-    public Label iconText = null!;
+    public required Label iconText;
 
     /// <summary>Not used by the game.</summary>
     public UiImage? iconImage;
 
     /// <summary>Glow shown with the free-upgrade offer.</summary>
-    public GameObject shine = null!;
+    public required GameObject shine;
 
     /// <summary>Group that shows the price; hidden during the offer.</summary>
-    public GameObject costText = null!;
+    public required GameObject costText;
 
     /// <summary>Free-upgrade label; its visibility is the offer state.</summary>
-    public GameObject rewardText = null!;
+    public required GameObject rewardText;
 
     /// <summary>Scene colours of <see cref="description"/>, <see cref="value"/>, <see cref="cost"/> and <see cref="iconText"/>.</summary>
     public Color[] originalColors = new Color[4];

@@ -12,7 +12,7 @@ namespace Morrowbay.Game.Scenery;
 /// <remarks>Calls: <see cref="Start"/> makes the tiles; <see cref="Update"/> moves them.</remarks>
 public class CommonVerticalScrollBackgroundManager : Component
 {
-    public Prefab backgroundPrefab = null!;
+    public required Prefab backgroundPrefab;
 
     public Vector3 backgroundScale = Vector3.One;
 

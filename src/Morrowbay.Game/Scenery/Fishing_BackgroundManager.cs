@@ -20,7 +20,7 @@ namespace Morrowbay.Game.Scenery;
 public partial class Fishing_BackgroundManager : Component
 {
     /// <summary>Template of a <see cref="Fishing_BackgroundTile"/>.</summary>
-    public Prefab backgroundTilePrefab = null!;
+    public required Prefab backgroundTilePrefab;
 
     /// <summary>The ring, top tile first; made at set-up.</summary>
     public Fishing_BackgroundTile[] backgroundTiles = [];
@@ -39,10 +39,10 @@ public partial class Fishing_BackgroundManager : Component
     public Color currentWaterColor;
 
     /// <summary>Parent of the tiles (does not move with the world).</summary>
-    public GameObject rockContainer = null!;
+    public required GameObject rockContainer;
 
     /// <summary>Gives the tuning record, the depths, the random table and the camera.</summary>
-    public Fishing_BoardManager boardManager = null!;
+    public required Fishing_BoardManager boardManager;
 
     /// <summary>Not used by the game.</summary>
     public int backgroundTextureIndex;

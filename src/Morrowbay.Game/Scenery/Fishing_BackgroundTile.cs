@@ -23,7 +23,7 @@ public sealed partial class Fishing_BackgroundTile : Component
     public GameObject[] waves = [];
 
     /// <summary>The tile's background sprite.</summary>
-    public GameObject background = null!;
+    public required GameObject background;
 
     /// <summary>Rock images to draw from; the manager gives the tuning record's at set-up.</summary>
     public Sprite[] rocks = [];

@@ -12,10 +12,10 @@ public sealed partial class Fishing_BoardManager
     public ExponentNumber claimMoney = new();
 
     /// <summary>The trip's claim popup.</summary>
-    public Fishing_ClaimMoneyManager claimPopup = null!;
+    public required Fishing_ClaimMoneyManager claimPopup;
 
     /// <summary>The offline-earnings popup.</summary>
-    public Fishing_ClaimMoneyManager offlineUI = null!;
+    public required Fishing_ClaimMoneyManager offlineUI;
 
     /// <summary>Seconds (real time) after an interstitial during which no new trip starts.</summary>
     public float interstitialDelayTime = 1f;

@@ -15,22 +15,22 @@ public sealed partial class Fishing_BoardManager
     public float fishCountingTimeTemp;
 
     /// <summary>Running total during counting.</summary>
-    public Label countingMoneyTotalText = null!;
+    public required Label countingMoneyTotalText;
 
     /// <summary>Parent of the counted-fish pool.</summary>
-    public GameObject countedFishParent = null!;
+    public required GameObject countedFishParent;
 
     /// <summary>Template of a <see cref="Fishing_CountedFish"/>.</summary>
-    public Prefab countedFishPrefab = null!;
+    public required Prefab countedFishPrefab;
 
     /// <summary>The counted-fish pool.</summary>
     public List<Fishing_CountedFish> countedFishes = [];
 
-    /// <summary>Fish hooked in this trip, in hooking order; created at start.</summary>
-    public Queue<Fishing_Fish> collectedFish = null!;
+    /// <summary>Fish hooked in this trip, in hooking order; made again at start with room for a full hook.</summary>
+    public Queue<Fishing_Fish> collectedFish = new();
 
-    /// <summary>(fish type, rarity) of each fish waiting to be counted; created at start.</summary>
-    public Queue<Vector2> collectedFishType = null!;
+    /// <summary>(fish type, rarity) of each fish waiting to be counted; made again at start with room for a full hook.</summary>
+    public Queue<Vector2> collectedFishType = new();
 
     /// <summary>Scratch value: one fish's value.</summary>
     private ExponentNumber tempExponentNumber = new();

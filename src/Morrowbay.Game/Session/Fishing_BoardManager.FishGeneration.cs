@@ -38,7 +38,7 @@ public sealed partial class Fishing_BoardManager
     private Texture2D? currentFishTexture;
 
     /// <summary>Parent of all fish actors.</summary>
-    public GameObject fishesContainer = null!;
+    public required GameObject fishesContainer;
 
     /// <summary>Not used by the game: the generator takes its templates from the tuning record.</summary>
     public Prefab? fishPrefab;

@@ -44,34 +44,34 @@ public sealed partial class Fishing_BoardManager
     public float fishCountingTime = 1f;
 
     /// <summary>The tap-to-fish prompt.</summary>
-    public GameObject tapToFish = null!;
+    public required GameObject tapToFish;
 
     /// <summary>Panel shown during a trip (hooked-fish count).</summary>
-    public GameObject inGameUI = null!;
+    public required GameObject inGameUI;
 
     /// <summary>Hooked fish / capacity, "{0}/{1}".</summary>
-    public Label inGameFishCount = null!;
+    public required Label inGameFishCount;
 
-    public GameObject countingUI = null!;
+    public required GameObject countingUI;
 
     /// <summary>Cleared when counting starts.</summary>
-    public Label countingMoneyPerfishText = null!;
+    public required Label countingMoneyPerfishText;
 
     /// <summary>Parent of the top bar background.</summary>
-    public GameObject topUIContainer = null!;
+    public required GameObject topUIContainer;
 
     /// <summary>Parent of the bottom bar background.</summary>
-    public GameObject bottomUIContainer = null!;
+    public required GameObject bottomUIContainer;
 
     public Fishing_OptionsMenu? optionsMenuUI;
 
-    public GameObject rateUsUI = null!;
+    public required GameObject rateUsUI;
 
     /// <summary>Container of the scenery that moves with depth (boat, world).</summary>
-    public GameObject gameObjects = null!;
+    public required GameObject gameObjects;
 
     /// <summary>Second container that moves with depth, placed exactly like <see cref="gameObjects"/>.</summary>
-    public GameObject gamePanels = null!;
+    public required GameObject gamePanels;
 
     /// <summary>Offline minutes that must be exceeded before the offline popup is offered.</summary>
     public float minOfflineMinutes = 2f;
@@ -331,7 +331,7 @@ public sealed partial class Fishing_BoardManager
     {
         // The view's lower edge in world units: half the screen below the centre when one unit is one
         // pixel and the camera sits at the origin, and wherever a fitted camera puts it otherwise.
-        halfScreenHeight = MainCamera is { } view ? view.OrthographicSize - view.Transform.Position.Y : Screen.Height * 0.5f;
+        halfScreenHeight = MainCamera.OrthographicSize - MainCamera.Transform.Position.Y;
         rt = GetComponent<UiRect>();
         cameraHeight = (rt?.Size.Y ?? Screen.Height) + halfScreenHeight;
 

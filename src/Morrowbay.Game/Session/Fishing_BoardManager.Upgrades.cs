@@ -25,7 +25,7 @@ public sealed partial class Fishing_BoardManager
     public ExponentNumber[] nextLevelCost = new ExponentNumber[3];
 
     /// <summary>The player's money in the main menu.</summary>
-    public Label mainMenuMoney = null!;
+    public required Label mainMenuMoney;
 
     /// <summary>Chance of offering a free upgrade on a main-menu refresh.</summary>
     public float rewardPercentage = 0.2f;

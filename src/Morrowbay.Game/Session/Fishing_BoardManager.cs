@@ -61,10 +61,10 @@ public sealed partial class Fishing_BoardManager : Component
     }
 
     /// <summary>Camera of the screen/world conversions of the hook and the fish.</summary>
-    public Camera MainCamera = null!;
+    public required Camera MainCamera;
 
     /// <summary>The tuning record.</summary>
-    public Fishing_GameData gameData = null!;
+    public required Fishing_GameData gameData;
 
     /// <summary>The player's progress record; created at start and replaced by every load.</summary>
     public Fishing_SaveData saveData = null!;
@@ -75,7 +75,7 @@ public sealed partial class Fishing_BoardManager : Component
     public Fishing_Hook? hook;
 
     /// <summary>Main menu with the three upgrade buttons.</summary>
-    public Fishing_MainMenu mainMenuUI = null!;
+    public required Fishing_MainMenu mainMenuUI;
 
     public Fishing_FishGallery? fishGalleryUI;
 

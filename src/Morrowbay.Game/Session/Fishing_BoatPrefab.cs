@@ -6,5 +6,5 @@ namespace Morrowbay.Game.Session;
 public sealed partial class Fishing_BoatPrefab : Component
 {
     /// <summary>The rod tip.</summary>
-    public GameObject poleConnector = null!;
+    public required GameObject poleConnector;
 }

@@ -12,15 +12,15 @@ namespace Morrowbay.Game.Session;
 public sealed partial class Fishing_ClaimMoneyManager : Component
 {
     /// <summary>The amount of the claim; has its own animation controller.</summary>
-    public Label moneyEarnedText = null!;
+    public required Label moneyEarnedText;
 
     /// <summary>The ×2 offer (animated; contains the ×2 button).</summary>
-    public GameObject doubleEaringsAnimation = null!;
+    public required GameObject doubleEaringsAnimation;
 
     /// <summary>The ×3 offer (animated; contains the ×3 button).</summary>
-    public GameObject tripleEaringsAnimation = null!;
+    public required GameObject tripleEaringsAnimation;
 
-    public Fishing_BoardManager boardManager = null!;
+    public Fishing_BoardManager? boardManager;
 
     /// <summary>Headline with its own animation controller; may be none.</summary>
     public Label? congratulationsText;

@@ -16,10 +16,10 @@ public sealed partial class Fishing_CountedFish : Component, IAnimationEventRece
     public const string FadeOutState = "fadeout";
 
     /// <summary>The fish picture: a sprite whose material has "_MainTex", "_SecondaryTexture" and "_Alpha".</summary>
-    public GameObject countedSprite = null!;
+    public required GameObject countedSprite;
 
     /// <summary>The value text under the picture.</summary>
-    public Label countedText = null!;
+    public required Label countedText;
 
     /// <summary>Opacity, driven by the animation and copied to the material every frame.</summary>
     public float animationAlpha = 1f;

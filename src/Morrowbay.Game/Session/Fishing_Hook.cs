@@ -46,10 +46,10 @@ public sealed partial class Fishing_Hook : Component
     /// <summary>The line on the hook's own object: start at the rod, end at the hook.</summary>
     private LineRenderer? fishingLine;
 
-    public Fishing_BoardManager boardManager = null!;
+    public required Fishing_BoardManager boardManager;
 
     /// <summary>Camera that turns the pointer position into world coordinates.</summary>
-    public Camera mainCamera = null!;
+    public required Camera mainCamera;
 
     /// <summary>Seconds the hook text stays visible.</summary>
     public float showSpecialTextTime = 1f;

@@ -6,7 +6,7 @@ namespace Morrowbay.Game.Session;
 public sealed partial class Fishing_HookPrefab : Component
 {
     /// <summary>The point of the hook where the line attaches.</summary>
-    public GameObject hookConnector = null!;
+    public required GameObject hookConnector;
 
     /// <summary>The hook picture.</summary>
     public GameObject? hookSprite;

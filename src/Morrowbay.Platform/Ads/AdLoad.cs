@@ -6,7 +6,7 @@ namespace Morrowbay.Platform.Ads;
 /// </summary>
 internal sealed class AdLoad
 {
-    public AdLoad(AdFormat format, float seconds, HouseAd? ad)
+    public AdLoad(AdFormat format, float seconds, AdCreative? ad)
     {
         Format = format;
         Remaining = seconds;
@@ -19,7 +19,7 @@ internal sealed class AdLoad
     public float Remaining { get; set; }
 
     /// <summary>The ad it fills with; null for a request that gets no fill.</summary>
-    public HouseAd? Ad { get; }
+    public AdCreative? Ad { get; }
 
     /// <summary>Whether the wait for a connection has been logged already.</summary>
     public bool WaitLogged { get; set; }

@@ -6,7 +6,7 @@ namespace Morrowbay.Platform.Ads;
 
 /// <summary>
 /// The in-window ad network: it loads and shows a banner strip at the bottom of the screen,
-/// full-screen interstitials and rewarded videos, serving the <see cref="HouseAd"/>s it was given,
+/// full-screen interstitials and rewarded videos, serving the <see cref="AdCreative"/>s it was given,
 /// and raises the notices an ad SDK raises (loaded, load failed, opened, closed, rewarded,
 /// availability). Each load request takes <see cref="AdNetworkSettings.LoadSeconds"/> and fills
 /// with the chance <see cref="AdNetworkSettings.Fill"/>, drawn from the network's own seeded dice
@@ -30,11 +30,11 @@ public sealed class AdNetwork : Component
     /// <summary>Sort order of the network's canvas: over the game, its popups and its notices.</summary>
     public const int CanvasSortOrder = 150;
 
-    private readonly List<HouseAd> _ads = new();
+    private readonly List<AdCreative> _ads = new();
     private AdDice _dice = new(0);
     private AdConnection? _connection;
     private AdLoad? _bannerLoad, _interstitialLoad, _rewardedLoad;
-    private HouseAd? _bannerAd, _interstitialAd, _rewardedAd;
+    private AdCreative? _bannerAd, _interstitialAd, _rewardedAd;
     private float _rewardedRetry = -1;
     private float _bannerShownFor;
     private int _nextAd;
@@ -70,7 +70,7 @@ public sealed class AdNetwork : Component
     public string? ServerUrl { get; set; }
 
     /// <summary>The ads served, in turn.</summary>
-    public IReadOnlyList<HouseAd> Ads => _ads;
+    public IReadOnlyList<AdCreative> Ads => _ads;
 
     /// <summary>The app key the network was started with; null before <see cref="Initialize"/>.</summary>
     public string? AppKey { get; private set; }
@@ -90,7 +90,7 @@ public sealed class AdNetwork : Component
     public float BannerInset => IsBannerDisplayed ? BannerHeight : 0f;
 
     /// <summary>The ad the strip shows now; null while none has loaded.</summary>
-    public HouseAd? BannerAd => IsBannerDisplayed ? _bannerAd : null;
+    public AdCreative? BannerAd => IsBannerDisplayed ? _bannerAd : null;
 
     public bool IsInterstitialReady => _interstitialAd is not null;
 
@@ -99,7 +99,7 @@ public sealed class AdNetwork : Component
     /// <summary>The full-screen ad open now, if any.</summary>
     public FullScreenAdOverlay? OpenAd { get; private set; }
 
-    public void SetAds(IEnumerable<HouseAd> ads)
+    public void SetAds(IEnumerable<AdCreative> ads)
     {
         _ads.Clear();
         _ads.AddRange(ads);
@@ -193,7 +193,7 @@ public sealed class AdNetwork : Component
     public override void OnDestroy() => _connection?.Abort();
 
     /// <summary>Opens the advertised app's store page (a tap on a banner or a clip).</summary>
-    internal static void OpenStorePage(HouseAd ad)
+    internal static void OpenStorePage(AdCreative ad)
     {
         Log.Info("Ad network: \"{0}\" tapped, opening {1}", ad.Name, ad.StoreUrl);
         Application.OpenUrl(ad.StoreUrl);
@@ -256,7 +256,7 @@ public sealed class AdNetwork : Component
     private AdLoad Request(AdFormat format)
     {
         bool fills = _dice.Chance(Settings.Fill);
-        HouseAd? ad = fills && _ads.Count > 0 ? _ads[_nextAd++ % _ads.Count] : null;
+        AdCreative? ad = fills && _ads.Count > 0 ? _ads[_nextAd++ % _ads.Count] : null;
         return new AdLoad(format, Settings.LoadSeconds, ad);
     }
 

@@ -15,11 +15,28 @@ public sealed class RewardedOverlay : FullScreenAdOverlay
 {
     public const string CloseQuestion = "Close the video? You will lose the reward.";
 
-    private float _length;
+    private readonly float _length;
+    private readonly UiImage _progress;
+    private readonly Label _status;
+    private readonly GameObject _question;
     private float _watched;
-    private UiImage _progress = null!;
-    private Label _status = null!;
-    private GameObject _question = null!;
+
+    private RewardedOverlay(Transform root, AdNetwork network, AdCreative ad, string placement, float videoSeconds)
+        : base(root, network, ad, placement)
+    {
+        _length = videoSeconds;
+        var track = OverlayUi.Place("Progress Track", root, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -12), new Vector2(0, 24));
+        OverlayUi.Box(track, new Color(1, 1, 1, 0.2f)).RaycastTarget = false;
+        var bar = OverlayUi.Place("Progress Bar", track.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        _progress = OverlayUi.Box(bar, OverlayUi.Tag);
+        _progress.RaycastTarget = false;
+        _progress.FillAmount = 0;
+
+        var status = OverlayUi.At("Reward Status", root, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(600, 70));
+        _status = OverlayUi.Text(status, "", 48, Color.White, bold: true);
+        CornerButton(root, "Ad Close Button", "×", OnCloseButton);
+        _question = Question(root);
+    }
 
     /// <summary>Seconds of the video watched so far.</summary>
     public float Watched => _watched;
@@ -32,24 +49,10 @@ public sealed class RewardedOverlay : FullScreenAdOverlay
     /// <summary>The text over the progress bar: "Reward in N s", then "Reward earned".</summary>
     public string Status => _status.Text;
 
-    internal static RewardedOverlay Open(Transform canvas, AdNetwork network, HouseAd ad, string placement, float videoSeconds)
+    internal static RewardedOverlay Open(Transform canvas, AdNetwork network, AdCreative ad, string placement, float videoSeconds)
     {
         var go = OverlayUi.Place("Rewarded Video", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        var overlay = go.AddComponent<RewardedOverlay>();
-        overlay._length = videoSeconds;
-        overlay.Build(network, ad, placement);
-
-        var track = OverlayUi.Place("Progress Track", go.Transform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -12), new Vector2(0, 24));
-        OverlayUi.Box(track, new Color(1, 1, 1, 0.2f)).RaycastTarget = false;
-        var bar = OverlayUi.Place("Progress Bar", track.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        overlay._progress = OverlayUi.Box(bar, OverlayUi.Tag);
-        overlay._progress.RaycastTarget = false;
-        overlay._progress.FillAmount = 0;
-
-        var status = OverlayUi.At("Reward Status", go.Transform, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(600, 70));
-        overlay._status = OverlayUi.Text(status, "", 48, Color.White, bold: true);
-        overlay.CornerButton("Ad Close Button", "×", overlay.OnCloseButton);
-        overlay._question = overlay.Question();
+        var overlay = go.AddComponent(new RewardedOverlay(go.Transform, network, ad, placement, videoSeconds));
         overlay.ShowProgress();
         return overlay;
     }
@@ -85,13 +88,13 @@ public sealed class RewardedOverlay : FullScreenAdOverlay
         }
 
         _question.SetActive(true);
-        Player?.Pause();
+        Player.Pause();
     }
 
     private void Resume()
     {
         _question.SetActive(false);
-        Player?.Play();
+        Player.Play();
     }
 
     private void ShowProgress()
@@ -101,9 +104,9 @@ public sealed class RewardedOverlay : FullScreenAdOverlay
         _status.Text = RewardEarned ? "Reward earned" : string.Format(CultureInfo.InvariantCulture, "Reward in {0} s", left);
     }
 
-    private GameObject Question()
+    private GameObject Question(Transform root)
     {
-        var veil = OverlayUi.Place("Close Question", Root, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var veil = OverlayUi.Place("Close Question", root, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         OverlayUi.Box(veil, new Color(0, 0, 0, 0.6f));
         var panel = OverlayUi.At("Panel", veil.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 460));
         OverlayUi.Box(panel, OverlayUi.Sheet, 36);

@@ -14,11 +14,14 @@ public sealed class LeaderboardStore
     private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
     private readonly string _path;
+    private readonly DataFiles _files;
     private readonly SortedDictionary<string, List<LeaderboardScore>> _boards;
 
-    public LeaderboardStore(string dataFolder)
+    /// <param name="files">The file operations the boards go through (the real file system unless a test replays failures).</param>
+    public LeaderboardStore(string dataFolder, DataFiles? files = null)
     {
         _path = Path.Combine(dataFolder, FileName);
+        _files = files ?? DataFiles.System;
         _boards = Load();
     }
 
@@ -49,7 +52,7 @@ public sealed class LeaderboardStore
     {
         try
         {
-            AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(_boards, JsonOptions));
+            _files.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(_boards, JsonOptions));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -66,7 +69,7 @@ public sealed class LeaderboardStore
         {
             if (!File.Exists(_path))
                 return empty;
-            var read = JsonSerializer.Deserialize<Dictionary<string, List<LeaderboardScore>>>(File.ReadAllBytes(_path), JsonOptions);
+            var read = JsonSerializer.Deserialize<Dictionary<string, List<LeaderboardScore>>>(_files.ReadAllBytes(_path), JsonOptions);
             if (read is not null && read.Values.All(list => list is not null && list.All(s => s is { Player: not null, Time: not null })))
             {
                 foreach (var (board, scores) in read)
@@ -84,7 +87,7 @@ public sealed class LeaderboardStore
             return empty;
         }
 
-        if (AtomicFile.SetAside(_path, out string? failure) is { } aside)
+        if (AtomicFile.SetAside(_path, out string? failure, _files) is { } aside)
             Log.Warning("The leaderboards file {0} is damaged; it was moved to {1} and the boards start empty", _path, aside);
         else
             Log.Warning("The leaderboards file {0} is damaged and cannot be moved aside ({1}); the boards start empty", _path, failure);

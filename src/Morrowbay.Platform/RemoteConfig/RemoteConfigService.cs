@@ -27,17 +27,20 @@ public sealed class RemoteConfigService
     private readonly string _path;
     private readonly string? _url;
     private readonly TimeSpan _timeout;
+    private readonly DataFiles _files;
     private readonly Dictionary<string, string> _defaults = new(StringComparer.Ordinal);
     private Dictionary<string, string> _active;
     private Dictionary<string, string>? _fetched;
     private FetchInfo _lastFetch = FetchInfo.None;
     private long _lastSuccessTicks = -1;
 
-    public RemoteConfigService(string dataFolder, string? url, TimeSpan? timeout = null)
+    /// <param name="files">The file operations the kept values go through (the real file system unless a test replays failures).</param>
+    public RemoteConfigService(string dataFolder, string? url, TimeSpan? timeout = null, DataFiles? files = null)
     {
         _path = Path.Combine(dataFolder, FileName);
         _url = string.IsNullOrWhiteSpace(url) ? null : url;
         _timeout = timeout ?? TimeSpan.FromSeconds(5);
+        _files = files ?? DataFiles.System;
         _active = LoadKept();
     }
 
@@ -182,9 +185,9 @@ public sealed class RemoteConfigService
         {
             if (!File.Exists(_path))
                 return new Dictionary<string, string>(StringComparer.Ordinal);
-            if (Decode(File.ReadAllText(_path), out var kept) is not { } problem)
+            if (Decode(_files.ReadAllText(_path), out var kept) is not { } problem)
                 return kept!;
-            if (AtomicFile.SetAside(_path, out string? failure) is { } aside)
+            if (AtomicFile.SetAside(_path, out string? failure, _files) is { } aside)
                 Log.Warning("The kept remote configuration {0} is damaged ({1}); it was moved to {2} and the defaults stand", _path, problem, aside);
             else
                 Log.Warning("The kept remote configuration {0} is damaged ({1}) and cannot be moved aside ({2}); the defaults stand", _path, problem, failure);
@@ -202,7 +205,7 @@ public sealed class RemoteConfigService
         try
         {
             byte[] json = JsonSerializer.SerializeToUtf8Bytes(new SortedDictionary<string, string>(values, StringComparer.Ordinal), Indented);
-            AtomicFile.WriteAllBytes(_path, json);
+            _files.WriteAllBytes(_path, json);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -13,21 +13,25 @@ public sealed class StoreSheet : Component
 {
     public const string FreeLine = "This desktop edition charges nothing: no money is taken.";
 
-    private Action? _buy;
-    private Action? _cancel;
+    private readonly Action? _buy;
+    private readonly Action? _cancel;
     private bool _captured;
 
-    public StoreProduct Product { get; private set; } = null!;
+    private StoreSheet(StoreProduct product, Action buy, Action cancel)
+    {
+        Product = product;
+        _buy = buy;
+        _cancel = cancel;
+    }
+
+    public StoreProduct Product { get; }
 
     public bool IsClosed { get; private set; }
 
     internal static StoreSheet Open(Transform canvas, StoreProduct product, Action buy, Action cancel)
     {
         var root = OverlayUi.Place("Store Sheet", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        var sheet = root.AddComponent<StoreSheet>();
-        sheet.Product = product;
-        sheet._buy = buy;
-        sheet._cancel = cancel;
+        var sheet = root.AddComponent(new StoreSheet(product, buy, cancel));
         OverlayUi.Cover("Veil", root.Transform, new Color(0, 0, 0, 0.55f));
 
         var panel = OverlayUi.Place("Panel", root.Transform, Vector2.Zero, new Vector2(1, 0), new Vector2(0, 380), new Vector2(0, 800));

@@ -117,7 +117,7 @@ public sealed class AdNetworkTests
     {
         using var host = new TestHost(dt: 0.25f);
         var network = Network(host, new AdNetworkSettings { LoadSeconds = 0 });
-        network.SetAds([new HouseAd("First", "https://example.com/first", new StampClip(10), () => null), new HouseAd("Second", "https://example.com/second", new StampClip(10), () => null)]);
+        network.SetAds([new AdCreative("First", "https://example.com/first", new StampClip(10), () => null), new AdCreative("Second", "https://example.com/second", new StampClip(10), () => null)]);
         network.LoadBanner();
         network.DisplayBanner();
         host.Step();
@@ -165,7 +165,7 @@ public sealed class AdNetworkTests
         {
             network = new GameObject("Ad Network").AddComponent(new AdNetwork { Settings = settings, ServerUrl = serverUrl });
             if (withAds)
-                network.SetAds([new HouseAd("Test App", "https://example.com/test-app", new StampClip(10), () => null)]);
+                network.SetAds([new AdCreative("Test App", "https://example.com/test-app", new StampClip(10), () => null)]);
             network.Initialize("test-key");
         });
         return network;

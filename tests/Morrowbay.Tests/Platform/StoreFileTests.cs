@@ -37,6 +37,37 @@ public sealed class StoreFileTests
     }
 
     [Fact]
+    public void AFileThatCannotBeReadIsLeftAsItIsAndNeverWrittenOver()
+    {
+        string folder = Directory.CreateTempSubdirectory("morrowbay-store-").FullName;
+        try
+        {
+            var owned = new StoreTransaction { Id = "LOCAL.1", ProductId = "morrowbay.noads", State = StoreTransaction.Complete, Receipt = "{}" };
+            Assert.True(new StoreFile(folder).Save([owned]));
+            string path = Path.Combine(folder, StoreFile.FileName);
+            byte[] before = File.ReadAllBytes(path);
+            var files = new FaultyDataFiles { ReadFailure = FaultyDataFiles.PermissionDenied };
+            var file = new StoreFile(folder, files);
+            using var log = new LogCapture(LogLevel.Error);
+
+            Assert.Empty(file.Load());
+            Assert.True(file.KeepsFileAsItIs);
+            Assert.Contains("Cannot read the store file", Assert.Single(log.Lines), StringComparison.Ordinal);
+            Assert.False(file.Save([new StoreTransaction { Id = "LOCAL.2", ProductId = "morrowbay.noads", State = StoreTransaction.Pending, Receipt = "{}" }]));
+
+            Assert.Equal(before, File.ReadAllBytes(path));
+            Assert.Single(Directory.GetFiles(folder));
+            files.ReadFailure = _ => null;
+            Assert.Equal(owned.Id, Assert.Single(file.Load()).Id);
+            Assert.False(file.KeepsFileAsItIs);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void TransactionsComeBackAsTheyWereWritten()
     {
         string folder = Directory.CreateTempSubdirectory("morrowbay-store-").FullName;

@@ -25,7 +25,7 @@ public sealed class AdsScene : IDisposable
             {
                 Settings = network ?? new AdNetworkSettings { LoadSeconds = 0, CloseSeconds = 0, VideoSeconds = 1 },
             });
-            Network.SetAds([new Morrowbay.Platform.Ads.HouseAd("Test App", "https://example.com/test-app", new StampClip(10), () => null)]);
+            Network.SetAds([new AdCreative("Test App", "https://example.com/test-app", new StampClip(10), () => null)]);
             Ads = new GameObject("Ads").AddComponent(new AdsProvider { network = Network });
             new GameObject("Service Provider").AddComponent(new ServiceProvider
             {

@@ -143,7 +143,7 @@ public sealed class BoardScene : IDisposable
         {
             var pole = new GameObject("Pole");
             pole.Transform.SetParent(boat.Transform, false);
-            boat.AddComponent<Fishing_BoatPrefab>().poleConnector = pole;
+            boat.AddComponent(new Fishing_BoatPrefab { poleConnector = pole });
         }),
         soundData = new CommonSoundData(),
     };

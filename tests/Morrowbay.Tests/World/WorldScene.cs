@@ -49,6 +49,23 @@ public sealed class WorldScene : IDisposable
                 gamePanels = Panels,
                 fishesContainer = Fishes,
                 fishSizes = Enumerable.Repeat(1f, 1024).ToArray(),
+                // This board never runs its own steps: it has no menus or trip panels, and
+                // PrepareBoard gives stand-ins to the tests that reach them.
+                mainMenuUI = null!,
+                mainMenuMoney = null!,
+                tapToFish = null!,
+                topUIContainer = null!,
+                bottomUIContainer = null!,
+                inGameUI = null!,
+                inGameFishCount = null!,
+                countingUI = null!,
+                countingMoneyTotalText = null!,
+                countingMoneyPerfishText = null!,
+                countedFishParent = null!,
+                countedFishPrefab = null!,
+                claimPopup = null!,
+                offlineUI = null!,
+                rateUsUI = null!,
             });
             Board.randomGenerator.Init(RandomManager.GameSeed);
 
@@ -161,7 +178,13 @@ public sealed class WorldScene : IDisposable
             board.mainMenuUI = new GameObject("Main Menu").AddComponent<Morrowbay.Game.Economy.Fishing_MainMenu>();
             var background = new GameObject("Background");
             background.SetActive(false);
-            board.backgroundManager = background.AddComponent(new Morrowbay.Game.Scenery.Fishing_BackgroundManager { boardManager = board });
+            // Never started (its object is inactive): it makes no tiles.
+            board.backgroundManager = background.AddComponent(new Morrowbay.Game.Scenery.Fishing_BackgroundManager
+            {
+                backgroundTilePrefab = WorldContent.CreateBackgroundTilePrefab(),
+                rockContainer = background,
+                boardManager = board,
+            });
         });
 
         static Morrowbay.Game.Core.ExponentNumber NewValue(int amount)

@@ -68,10 +68,8 @@ internal sealed class BoardRig
         Fishing_BoardManager Board() => board ?? throw new InvalidOperationException("the board is used before it is built");
 
         var ui = Canvas("Game Canvas", 10);
-        var trip = new TripPanels();
-        trip.Build(ui.Transform);
-        var menu = new MainMenuLayout();
-        menu.Build(ui.Transform, Board, game);
+        var trip = TripPanels.Build(ui.Transform);
+        var menu = MainMenuLayout.Build(ui.Transform, Board, game);
 
         var popups = Canvas("Popup Canvas", 20);
         var optionsMenu = options?.Invoke(popups.Transform, Board);

@@ -33,8 +33,7 @@ public static class GameScene
     public static void Build(EngineHost host, GameSceneSettings settings)
     {
         var content = GameContent.Start(settings.TuningFile);
-        var loading = new LoadingScreen();
-        loading.Build();
+        var loading = LoadingScreen.Build();
         BuildBehind(settings, content.Finish(), loading);
     }
 
@@ -49,8 +48,7 @@ public static class GameScene
     public static void BuildBehindLoadingScreen(EngineHost host, GameSceneSettings settings)
     {
         // The loading screen first, so that the content made on the other cores does not hold it up.
-        var loading = new LoadingScreen();
-        loading.Build();
+        var loading = LoadingScreen.Build();
         loading.Progress.Text = loading.ProgressShadow.Text = "Loading\n0%";
         var content = GameContent.Start(settings.TuningFile);
         loading.Root.AddComponent(new SceneBuildStep(

@@ -23,24 +23,24 @@ internal sealed class MainMenuLayout
         ("EARNINGS", "$", GameArt.Leaf),
     ];
 
-    public Fishing_MainMenu Menu { get; private set; } = null!;
+    public required Fishing_MainMenu Menu { get; init; }
 
-    public Label Money { get; private set; } = null!;
+    public required Label Money { get; init; }
 
-    public GameObject TapToFish { get; private set; } = null!;
+    public required GameObject TapToFish { get; init; }
 
     /// <summary>The open sea's tap area that starts a trip.</summary>
-    public Button TapArea { get; private set; } = null!;
+    public required Button TapArea { get; init; }
 
-    public GameObject[] GallerySymbols { get; private set; } = [];
+    public required GameObject[] GallerySymbols { get; init; }
 
-    public Fishing_GameplayButton[] Buttons { get; private set; } = [];
+    public required Fishing_GameplayButton[] Buttons { get; init; }
 
     /// <summary>Parent of the top bar's background, behind the money; it goes with the main menu.</summary>
-    public GameObject TopBar { get; private set; } = null!;
+    public required GameObject TopBar { get; init; }
 
     /// <summary>Parent of the bottom bar's background, behind the upgrade buttons.</summary>
-    public GameObject BottomBar { get; private set; } = null!;
+    public required GameObject BottomBar { get; init; }
 
     /// <summary>The bar backgrounds the board places under the top and bottom containers.</summary>
     public static void DressGameData(Fishing_GameData data)
@@ -57,46 +57,57 @@ internal sealed class MainMenuLayout
         });
     }
 
-    public void Build(Transform canvas, Func<Fishing_BoardManager> board, Func<Fishing_GameManager> game)
+    public static MainMenuLayout Build(Transform canvas, Func<Fishing_BoardManager> board, Func<Fishing_GameManager> game)
     {
-        TapToFish = Stretched("Tap To Fish", canvas);
-        TapToFish.AddComponent<BannerRoom>();
+        var tapToFish = Stretched("Tap To Fish", canvas);
+        tapToFish.AddComponent<BannerRoom>();
         // The open sea between the top bar and the upgrades, however tall or wide the screen is.
-        var area = Band("Tap Area", TapToFish.Transform, fromTop: 250, fromBottom: 530);
+        var area = Band("Tap Area", tapToFish.Transform, fromTop: 250, fromBottom: 530);
         area.AddComponent<UiImage>().Color = Color.Clear;
-        TapArea = area.AddComponent<Button>();
-        TapArea.Clicked += () => board().StartFishing();
+        var tapArea = area.AddComponent<Button>();
+        tapArea.Clicked += () => board().StartFishing();
         // The prompt keeps its place under the boat, which hangs from the screen's top edge.
-        var prompt = Text("Tap To Fish Prompt", TapToFish.Transform, Top, new Vector2(0, -1060), new Vector2(900, 140), "TAP TO FISH", 96, Color.White);
+        var prompt = Text("Tap To Fish Prompt", tapToFish.Transform, Top, new Vector2(0, -1060), new Vector2(900, 140), "TAP TO FISH", 96, Color.White);
         prompt.RaycastTarget = false;
         Animate(prompt.GameObject, "pulse", Pulse("pulse", 1.2f, 0.08f));
-        var hint = Text("Tap To Fish Hint", TapToFish.Transform, Top, new Vector2(0, -1150), new Vector2(900, 70), "then drag to steer the hook", 44, Color.White, bold: false);
+        var hint = Text("Tap To Fish Hint", tapToFish.Transform, Top, new Vector2(0, -1150), new Vector2(900, 70), "then drag to steer the hook", 44, Color.White, bold: false);
         hint.RaycastTarget = false;
 
         var menuObject = Stretched("Main Menu", canvas);
         menuObject.AddComponent<BannerRoom>();
         var menu = menuObject.Transform;
-        TopBar = Band("Top UI Container", menu, fromTop: 0, height: 240);
-        BottomBar = Band("Bottom UI Container", menu, fromBottom: 0, height: 400);
+        var topBar = Band("Top UI Container", menu, fromTop: 0, height: 240);
+        var bottomBar = Band("Bottom UI Container", menu, fromBottom: 0, height: 400);
         Image("Coin", menu, Top, new Vector2(-260, -118), new Vector2(96, 96), GameArt.Coin, Color.White);
-        Money = Text("Money", menu, Top, new Vector2(100, -118), new Vector2(600, 120), "$0", 92, Color.White);
-        Money.Alignment = TextAlignment.Left;
+        var money = Text("Money", menu, Top, new Vector2(100, -118), new Vector2(600, 120), "$0", 92, Color.White);
+        money.Alignment = TextAlignment.Left;
 
-        Buttons = new Fishing_GameplayButton[Upgrades.Length];
+        var buttons = new Fishing_GameplayButton[Upgrades.Length];
         for (int i = 0; i < Upgrades.Length; i++)
-            Buttons[i] = UpgradeButton(menu, i, board);
+            buttons[i] = UpgradeButton(menu, i, board);
 
         var gallery = GalleryButton(menu, "Gallery Button", badge: false, board);
         var galleryNew = GalleryButton(menu, "Gallery Button New", badge: true, board);
-        GallerySymbols = [gallery, galleryNew];
 
-        Menu = menuObject.AddComponent(new Fishing_MainMenu { gameplayButtons = Buttons });
+        var mainMenu = menuObject.AddComponent(new Fishing_MainMenu { gameplayButtons = buttons });
 
         // The options and no-ads buttons sit in the top bar's corners and stay with the main menu.
         UiKit.Button("Options Button", menu, new Vector2(0, 1), new Vector2(110, -118), new Vector2(150, 110), "•••", GameArt.Sea, () => board().GoToOptionsMenu());
         var noAds = UiKit.Button("No Ads Button", menu, new Vector2(1, 1), new Vector2(-110, -118), new Vector2(170, 110), "NO ADS", GameArt.Sun, () => game().GoToNoAds());
         noAds.GetComponentInChildren<Label>()!.FontSize = 36;
         menuObject.AddComponent(new NoAdsOffer { button = noAds.GameObject });
+
+        return new MainMenuLayout
+        {
+            Menu = mainMenu,
+            Money = money,
+            TapToFish = tapToFish,
+            TapArea = tapArea,
+            GallerySymbols = [gallery, galleryNew],
+            Buttons = buttons,
+            TopBar = topBar,
+            BottomBar = bottomBar,
+        };
     }
 
     private static Fishing_GameplayButton UpgradeButton(Transform menu, int index, Func<Fishing_BoardManager> board)

@@ -66,7 +66,7 @@ internal static class ServicesRig
             Settings = settings.AdNetwork,
             ServerUrl = settings.ReachabilityUrl,
         });
-        network.SetAds(promotions.Select(app => new Morrowbay.Platform.Ads.HouseAd(app.Name, app.AndroidUrl, app.Clip, () => app.Banner)));
+        network.SetAds(promotions.Select(app => new AdCreative(app.Name, app.AndroidUrl, app.Clip, () => app.Banner)));
         return Provider(services, "Ads", new AdsProvider { network = network });
     }
 

@@ -16,37 +16,47 @@ namespace Morrowbay.Game.Content.Scene;
 /// </summary>
 internal sealed class TripPanels
 {
-    public GameObject InGame { get; private set; } = null!;
+    public required GameObject InGame { get; init; }
 
-    public Label FishCount { get; private set; } = null!;
+    public required Label FishCount { get; init; }
 
-    public GameObject Counting { get; private set; } = null!;
+    public required GameObject Counting { get; init; }
 
-    public Label CountingTotal { get; private set; } = null!;
+    public required Label CountingTotal { get; init; }
 
-    public Label CountingPerFish { get; private set; } = null!;
+    public required Label CountingPerFish { get; init; }
 
-    public GameObject CountedFishParent { get; private set; } = null!;
+    public required GameObject CountedFishParent { get; init; }
 
-    public void Build(Transform canvas)
+    public static TripPanels Build(Transform canvas)
     {
-        InGame = Stretched("In Game", canvas);
-        var counter = UiKit.Node("Fish Counter", InGame.Transform, Top, new Vector2(0, -118), new Vector2(420, 120));
+        var inGame = Stretched("In Game", canvas);
+        var counter = UiKit.Node("Fish Counter", inGame.Transform, Top, new Vector2(0, -118), new Vector2(420, 120));
         Image("Counter Back", counter.Transform, Centre, Vector2.Zero, new Vector2(420, 120), UiKit.ButtonSprite, GameArt.Outline.WithAlpha(0.72f));
         Image("Counter Icon", counter.Transform, new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(54, 90), GameArt.Hook, Color.White);
-        FishCount = Text("Fish Count", counter.Transform, Centre, new Vector2(50, 0), new Vector2(280, 110), "0/0", 80, Color.White);
+        var fishCount = Text("Fish Count", counter.Transform, Centre, new Vector2(50, 0), new Vector2(280, 110), "0/0", 80, Color.White);
 
-        Counting = Stretched("Counting", canvas);
+        var counting = Stretched("Counting", canvas);
         // Over the bright sky the yellow title needs its dark edge.
         // The title and the total sit high in the sky, above the arc of the counted fish.
-        Text("Counting Title", Counting.Transform, Top, new Vector2(0, -150), new Vector2(900, 90), "YOUR CATCH", 64, GameArt.Sun).OutlineColor = GameArt.Outline.WithAlpha(0.8f);
-        CountingTotal = Text("Counting Total", Counting.Transform, Top, new Vector2(0, -265), new Vector2(1000, 150), "", 120, Color.White);
-        CountingPerFish = Text("Counting Per Fish", Counting.Transform, Top, new Vector2(0, -370), new Vector2(900, 80), "", 56, Color.White);
+        Text("Counting Title", counting.Transform, Top, new Vector2(0, -150), new Vector2(900, 90), "YOUR CATCH", 64, GameArt.Sun).OutlineColor = GameArt.Outline.WithAlpha(0.8f);
+        var countingTotal = Text("Counting Total", counting.Transform, Top, new Vector2(0, -265), new Vector2(1000, 150), "", 120, Color.White);
+        var countingPerFish = Text("Counting Per Fish", counting.Transform, Top, new Vector2(0, -370), new Vector2(900, 80), "", 56, Color.White);
 
-        CountedFishParent = SceneNodes.Child("Counted Fish", null);
+        var countedFishParent = SceneNodes.Child("Counted Fish", null);
         // Two lanes, half the bay each, wide enough for "$123.4K GOLDEN": a full hook's values rise
         // side by side instead of in one pile.
-        CountedFishParent.AddComponent(new CountedFishLanes { lanes = [new Vector2(-270, 0), new Vector2(270, 0)] });
+        countedFishParent.AddComponent(new CountedFishLanes { lanes = [new Vector2(-270, 0), new Vector2(270, 0)] });
+
+        return new TripPanels
+        {
+            InGame = inGame,
+            FishCount = fishCount,
+            Counting = counting,
+            CountingTotal = countingTotal,
+            CountingPerFish = countingPerFish,
+            CountedFishParent = countedFishParent,
+        };
     }
 
     /// <summary>

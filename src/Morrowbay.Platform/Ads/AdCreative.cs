@@ -7,7 +7,7 @@ namespace Morrowbay.Platform.Ads;
 /// One advertisement the network can serve: an app of the studio with its store page, the clip
 /// the full-screen ads play and the picture of its banner (made when a banner first shows it).
 /// </summary>
-public sealed class HouseAd(string name, string storeUrl, VideoClip clip, Func<Sprite?> banner)
+public sealed class AdCreative(string name, string storeUrl, VideoClip clip, Func<Sprite?> banner)
 {
     private readonly Lazy<Sprite?> _banner = new(banner);
 
