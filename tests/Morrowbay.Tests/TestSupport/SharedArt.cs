@@ -5,12 +5,13 @@ namespace Morrowbay.Tests.TestSupport;
 
 /// <summary>
 /// The art the test processes paint, handed from one process to the others and to the next run
-/// through one file in the temp folder, named by the builds of the game and the engine (a new
-/// build starts a new file, and the old one is removed). A picture is keyed by the fingerprint of
-/// what paints it, so the file can only give the pixels painting would. A process reads the file
-/// when it starts and writes it once, when its first game has been closed, if it painted pictures
-/// the file lacked. The file is written whole under a name of its own and then moved into place, so
-/// a reader sees a whole file or none; one that cannot be read is left unused (the art is painted).
+/// through one file in the temp folder, named by the builds of the game and the engine (a new build
+/// starts a new file; other builds' files are removed once they are ten minutes old). A picture is
+/// keyed by the fingerprint of what paints it, so the file can only give the pixels painting
+/// would. A process reads the file when it starts and writes it once, when its first game has been
+/// closed, if it painted pictures the file lacked. The file is written whole under a name of its
+/// own and then moved into place, so a reader sees a whole file or none; one that cannot be read is
+/// left unused (the art is painted) and replaced.
 /// </summary>
 internal static class SharedArt
 {
@@ -59,10 +60,10 @@ internal static class SharedArt
             Directory.CreateDirectory(Folder);
             File.WriteAllBytes(part, bytes);
             File.Move(part, StoreFile, overwrite: true);
+            // Other builds' files (another checkout may be testing beside this one) go once they are ten minutes old.
             foreach (string old in Directory.GetFiles(Folder))
             {
-                bool stale = old.EndsWith(".part", StringComparison.Ordinal) && File.GetLastWriteTimeUtc(old) < DateTime.UtcNow.AddMinutes(-10);
-                if (stale || (old.EndsWith(".bin", StringComparison.Ordinal) && old != StoreFile))
+                if (old != StoreFile && File.GetLastWriteTimeUtc(old) < DateTime.UtcNow.AddMinutes(-10))
                     File.Delete(old);
             }
         }
