@@ -19,7 +19,7 @@ public static class FishGenerationBenchmark
 
     public static int Run()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "morrowbay-bench-fish-" + Environment.ProcessId);
+        string folder = BenchFolder.For("fish-");
         Log.ConsoleVerbose = false;
         try
         {
@@ -37,15 +37,7 @@ public static class FishGenerationBenchmark
         }
         finally
         {
-            Log.CloseFile();
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-                // A leftover temp folder is harmless.
-            }
+            BenchFolder.CloseAndDelete(folder);
         }
     }
 

@@ -84,7 +84,7 @@ internal sealed class FontSet : IDisposable
             var font = RL.LoadFontEx(path, size, codepoints, codepoints.Length);
             if (RL.IsFontValid(font) && font.Texture.Id != 0)
             {
-                RL.GenTextureMipmaps(ref font.Texture);
+                FontMipmaps.Make(ref font);
                 RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 return (font, true);
             }

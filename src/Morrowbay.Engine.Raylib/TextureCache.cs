@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Morrowbay.Engine.Rendering;
 using Raylib_cs;
 using Texture2D = Morrowbay.Engine.Rendering.Texture2D;
@@ -53,11 +54,11 @@ internal sealed class TextureCache : IDisposable
             return entry.Gpu;
         }
 
-        var uploaded = Upload(texture);
+        var uploaded = Upload(texture, out bool opaque);
         if (uploaded.Id == 0)
             return null;
         SetFilter(ref uploaded, texture.FilterMode);
-        _entries[texture.Id] = new Entry(new WeakReference<Texture2D>(texture), uploaded, texture.Version, texture.FilterMode) { Opaque = IsOpaque(texture.Pixels) };
+        _entries[texture.Id] = new Entry(new WeakReference<Texture2D>(texture), uploaded, texture.Version, texture.FilterMode) { Opaque = opaque };
         // The GPU holds the picture now; art that can be painted again needs no second copy.
         texture.ReleasePixelsIfRemakeable();
         return uploaded;
@@ -101,23 +102,48 @@ internal sealed class TextureCache : IDisposable
             RL.UnloadTexture(entry.Gpu);
     }
 
-    private static unsafe RlTexture Upload(Texture2D texture)
+    private static unsafe RlTexture Upload(Texture2D texture, out bool opaque)
     {
-        fixed (byte* pixels = texture.Pixels)
+        var image = new RlImage
         {
-            var image = new RlImage
+            Width = texture.Width,
+            Height = texture.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        if (texture.FilterMode == FilterMode.Point)
+        {
+            var pixels = texture.Pixels;
+            opaque = IsOpaque(pixels);
+            fixed (byte* plain = pixels)
             {
-                Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
+                image.Data = plain;
+                return RL.LoadTextureFromImage(image);
+            }
+        }
+
+        // Smooth pictures go up with their mipmaps made here (see SetFilter): the software GL makes them
+        // slowly. The picture is written straight into the upload's buffer, so a packed one stays packed.
+        int length = texture.Width * texture.Height * 4;
+        long size = MipChain.Size(texture.Width, texture.Height);
+        byte* chain = (byte*)NativeMemory.Alloc((nuint)size);
+        try
+        {
+            var levels = new Span<byte>(chain, checked((int)size));
+            texture.CopyPixelsTo(levels[..length]);
+            opaque = IsOpaque(levels[..length]);
+            MipChain.FillLevels(levels, texture.Width, texture.Height);
+            image.Data = chain;
+            image.Mipmaps = MipChain.Levels(texture.Width, texture.Height);
             return RL.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            NativeMemory.Free(chain);
         }
     }
 
-    private static bool IsOpaque(byte[] rgba)
+    private static bool IsOpaque(ReadOnlySpan<byte> rgba)
     {
         var words = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba);
         // Little-endian RGBA: alpha is the top byte of each word.

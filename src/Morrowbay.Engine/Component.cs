@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Morrowbay.Engine.Physics;
 
 namespace Morrowbay.Engine;
@@ -24,7 +25,8 @@ public abstract class Component
     private bool _enabled = true;
     private GameObject? _gameObject;
 
-    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("the component is not attached");
+    // The throw lives apart so that this getter, read everywhere every frame, stays small enough to inline.
+    public GameObject GameObject => _gameObject ?? NotAttached();
 
     public Transform Transform => GameObject.Transform;
 
@@ -96,6 +98,9 @@ public abstract class Component
     public virtual void OnDisable() { }
 
     public virtual void OnDestroy() { }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static GameObject NotAttached() => throw new InvalidOperationException("the component is not attached");
 
     internal void Attach(GameObject owner)
     {

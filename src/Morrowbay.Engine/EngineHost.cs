@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Morrowbay.Engine.Animation;
 using Morrowbay.Engine.Audio;
 using Morrowbay.Engine.Physics;
@@ -209,6 +210,8 @@ public sealed class EngineHost : IDisposable
     }
 
     /// <summary>Calls into a component; an exception is logged as an error line and the frame goes on.</summary>
+    // Optimized from the first frame, as the other hot paths of a frame (see Physics2DWorld.Step).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Invoke(Component component, Action<Component> call, string what)
     {
         try

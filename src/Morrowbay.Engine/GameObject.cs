@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Morrowbay.Engine;
 
 /// <summary>
@@ -47,6 +49,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The components as the list itself, for the engine's per-frame walks (an interface's enumerator is a heap object per walk).</summary>
+    internal List<Component> ComponentList => _components;
+
     public void SetActive(bool active)
     {
         if (_activeSelf == active || IsDestroyed)
@@ -68,6 +73,8 @@ public sealed class GameObject
         return component;
     }
 
+    // Optimized from the first frame, as the other hot paths of a frame (see Physics2DWorld.Step).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)

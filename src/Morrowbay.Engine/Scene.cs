@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 
 namespace Morrowbay.Engine;
 
@@ -18,6 +19,11 @@ public sealed class Scene
     private readonly List<GameObject> _pendingDestroys = new();
     private readonly List<Component> _pendingComponentDestroys = new();
     private readonly List<Component> _constructed = new();
+    /// <summary>
+    /// For each type a find has asked for, every component of that type in creation order: kept up
+    /// from the first find on, so that a find looks at its own kind only, not at the whole scene.
+    /// </summary>
+    private readonly Dictionary<Type, List<Component>> _ofType = new();
     private int _constructionDepth;
 
     internal Scene(EngineHost host) => Host = host;
@@ -61,9 +67,11 @@ public sealed class Scene
     });
 
     /// <summary>The first active (or any, with <paramref name="includeInactive"/>) component of type T, in creation order.</summary>
+    // Optimized from the first frame, as the other hot paths of a frame (see Physics2DWorld.Step).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var c in _all)
+        foreach (var c in OfType(typeof(T)))
         {
             if (!c.IsDestroyed && c is T match && (includeInactive || c.GameObject.ActiveInHierarchy))
                 return match;
@@ -75,7 +83,7 @@ public sealed class Scene
     public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
-        foreach (var c in _all)
+        foreach (var c in OfType(typeof(T)))
         {
             if (!c.IsDestroyed && c is T match && (includeInactive || c.GameObject.ActiveInHierarchy))
                 found.Add(match);
@@ -203,6 +211,12 @@ public sealed class Scene
     internal void OnComponentAdded(Component component)
     {
         _all.Add(component);
+        foreach (var (type, list) in _ofType)
+        {
+            if (type.IsInstanceOfType(component))
+                list.Add(component);
+        }
+
         if ((component.Callbacks & ComponentCallbacks.Update) != 0)
             _updates.Add(component);
         if ((component.Callbacks & ComponentCallbacks.LateUpdate) != 0)
@@ -274,9 +288,9 @@ public sealed class Scene
         }
     }
 
-    internal void RunUpdates() => RunEach(_updates, static c => c.Update(), "Update");
+    internal void RunUpdates() => RunEach(_updates, CallUpdate, "Update");
 
-    internal void RunLateUpdates() => RunEach(_lateUpdates, static c => c.LateUpdate(), "LateUpdate");
+    internal void RunLateUpdates() => RunEach(_lateUpdates, CallLateUpdate, "LateUpdate");
 
     /// <summary>Every live component of the scene, for app-wide notices (pause, quit).</summary>
     internal void Broadcast(ComponentCallbacks kind, Action<Component> call, string what)
@@ -297,6 +311,7 @@ public sealed class Scene
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RunEach(List<Component> list, Action<Component> call, string what)
     {
         var snapshot = Snapshot(list, out int n);
@@ -325,6 +340,24 @@ public sealed class Scene
         var buffer = ArrayPool<Component>.Shared.Rent(Math.Max(count, 1));
         list.CopyTo(buffer);
         return buffer;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void CallUpdate(Component c) => c.Update();
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void CallLateUpdate(Component c) => c.LateUpdate();
+
+    /// <summary>The components of a type (or deriving from it), in creation order.</summary>
+    private List<Component> OfType(Type type)
+    {
+        if (!_ofType.TryGetValue(type, out var list))
+        {
+            list = _all.Where(type.IsInstanceOfType).ToList();
+            _ofType.Add(type, list);
+        }
+
+        return list;
     }
 
     private void Wake(Component c)
@@ -368,6 +401,12 @@ public sealed class Scene
         Host.Coroutines.StopAll(c);
         Host.OnComponentRemoved(c);
         _all.Remove(c);
+        foreach (var (type, list) in _ofType)
+        {
+            if (type.IsInstanceOfType(c))
+                list.Remove(c);
+        }
+
         _updates.Remove(c);
         _lateUpdates.Remove(c);
         _pendingStarts.Remove(c);

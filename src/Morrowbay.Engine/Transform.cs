@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Morrowbay.Engine;
 
@@ -8,17 +9,19 @@ namespace Morrowbay.Engine;
 /// </summary>
 public sealed class Transform
 {
-    // Any change to any transform bumps this, so a cached world matrix is good while it stands still.
-    private static int _changes;
-
     private readonly List<Transform> _children = new();
     private Vector3 _localPosition;
     private Vector3 _localScale = Vector3.One;
     private float _localRotation;
     private Matrix4x4 _local = Matrix4x4.Identity;
     private bool _localStale;
+    // The world matrix and its inverse are kept until this transform or one above it changes. A
+    // transform whose world matrix is stale has stale ones all the way down its tree, so marking a
+    // change stops at the first transform already marked.
     private Matrix4x4 _world;
-    private int _worldAt = -1;
+    private bool _worldStale = true;
+    private Matrix4x4 _worldInverse;
+    private bool _worldInverseStale = true;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -30,11 +33,17 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => _children;
 
+    // Setting the value a transform already has (to the bit: -0 is not 0) keeps its matrices: bodies
+    // at rest and things put back where they were every frame leave the whole tree below them cached.
     public Vector3 LocalPosition
     {
         get => _localPosition;
+        // Optimized from the first frame, as the other hot paths of a frame (see Physics2DWorld.Step).
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         set
         {
+            if (SameBits(_localPosition, value))
+                return;
             _localPosition = value;
             Changed();
         }
@@ -43,8 +52,11 @@ public sealed class Transform
     public Vector3 LocalScale
     {
         get => _localScale;
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         set
         {
+            if (SameBits(_localScale, value))
+                return;
             _localScale = value;
             Changed();
         }
@@ -54,8 +66,11 @@ public sealed class Transform
     public float LocalRotation
     {
         get => _localRotation;
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         set
         {
+            if (BitConverter.SingleToInt32Bits(_localRotation) == BitConverter.SingleToInt32Bits(value))
+                return;
             _localRotation = value;
             Changed();
         }
@@ -64,9 +79,10 @@ public sealed class Transform
     /// <summary>The local-to-world matrix (scale, then rotation, then translation, then the parent's).</summary>
     public Matrix4x4 LocalToWorld
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
-            if (_worldAt == _changes)
+            if (!_worldStale)
                 return _world;
             if (_localStale)
             {
@@ -77,15 +93,33 @@ public sealed class Transform
             }
 
             _world = Parent is null ? _local : _local * Parent.LocalToWorld;
-            _worldAt = _changes;
+            _worldStale = false;
             return _world;
+        }
+    }
+
+    /// <summary>The inverse of <see cref="LocalToWorld"/> (NaN throughout when that cannot be inverted).</summary>
+    private Matrix4x4 WorldToLocal
+    {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        get
+        {
+            if (_worldInverseStale || _worldStale)
+            {
+                Matrix4x4.Invert(LocalToWorld, out _worldInverse);
+                _worldInverseStale = false;
+            }
+
+            return _worldInverse;
         }
     }
 
     /// <summary>World position; setting it moves the object so that it lands there under its parent.</summary>
     public Vector3 Position
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorld);
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         set
         {
             if (Parent is null)
@@ -94,8 +128,7 @@ public sealed class Transform
                 return;
             }
 
-            Matrix4x4.Invert(Parent.LocalToWorld, out var inverse);
-            LocalPosition = Vector3.Transform(value, inverse);
+            LocalPosition = Vector3.Transform(value, Parent.WorldToLocal);
         }
     }
 
@@ -195,10 +228,26 @@ public sealed class Transform
         GameObject.OnParentChanged();
     }
 
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
     private void Changed()
     {
         _localStale = true;
-        _changes++;
+        WorldMoved();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void WorldMoved()
+    {
+        if (_worldStale)
+            return;
+        _worldStale = true;
+        _worldInverseStale = true;
+        foreach (var child in _children)
+            child.WorldMoved();
     }
 
     internal void DetachForDestroy()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Morrowbay.Engine.Animation;
 
@@ -64,6 +65,8 @@ public sealed class AnimationState
         return Animate((go, t) => setter(go, frames.Evaluate(t)));
     }
 
+    // Optimized from the first frame, as the other hot paths of a frame (see Physics2DWorld.Step).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Apply(GameObject target, float time)
     {
         foreach (var track in _tracks)

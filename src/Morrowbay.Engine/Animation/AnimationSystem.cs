@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Morrowbay.Engine.Rendering;
 
 namespace Morrowbay.Engine.Animation;
@@ -15,6 +16,8 @@ public sealed class AnimationSystem
 
     internal void Remove(Animator animator) => _animators.Remove(animator);
 
+    // Optimized from the first frame, as the other hot paths of a frame (see Physics2DWorld.Step).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Advance(EngineHost host, float scaledDelta, float unscaledDelta)
     {
         // Event handlers may add or destroy animators: walk a snapshot.
@@ -42,9 +45,11 @@ public sealed class AnimationSystem
 
         host.Mixer.Advance(unscaledDelta);
 
-        foreach (var r in host.Rendering.Renderers)
+        var emitters = host.Rendering.Emitters;
+        for (int i = 0; i < emitters.Count; i++)
         {
-            if (r is ParticleEmitter emitter && emitter.IsActiveAndEnabled)
+            var emitter = emitters[i];
+            if (emitter.IsActiveAndEnabled)
                 emitter.Simulate(emitter.UseUnscaledTime ? unscaledDelta : scaledDelta);
         }
     }

@@ -79,8 +79,10 @@ public static class AnimationTracks
 
     private static void SetAlpha(GameObject go, float alpha)
     {
-        foreach (var c in go.Components)
+        var components = go.ComponentList;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Widget w)
                 w.Color = w.Color.WithAlpha(alpha);
             else if (c is Renderer r)
@@ -90,8 +92,10 @@ public static class AnimationTracks
 
     private static void SetColor(GameObject go, Color color)
     {
-        foreach (var c in go.Components)
+        var components = go.ComponentList;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Widget w)
                 w.Color = color;
             else if (c is Renderer r)

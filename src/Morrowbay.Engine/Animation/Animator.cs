@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Morrowbay.Engine.Animation;
 
 /// <summary>
@@ -78,6 +80,8 @@ public sealed class Animator : Component, IHostAware
         _chosenWhileOff = false;
     }
 
+    // Optimized from the first frame, as the other hot paths of a frame (see Physics2DWorld.Step).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Advance(float scaledDelta, float unscaledDelta)
     {
         if (_state is null || _ended)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Morrowbay.Engine.Animation;
 
 /// <summary>Values at times, linear between keys and held before the first and after the last.</summary>
@@ -22,6 +24,8 @@ internal sealed class KeyFrames<T>
         _lerp = lerp;
     }
 
+    // Optimized from the first frame, as the other hot paths of a frame (see Physics2DWorld.Step).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public T Evaluate(float t)
     {
         if (t <= _keys[0].Time)

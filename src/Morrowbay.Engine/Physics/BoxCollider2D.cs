@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Morrowbay.Engine.Physics;
 
@@ -13,6 +14,8 @@ public sealed class BoxCollider2D : Collider2D
 
     public Vector2 Size { get; set; } = Vector2.One;
 
+    // Optimized from the first frame, as the other hot paths of a frame (see Physics2DWorld.Step).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override Quad WorldShape()
     {
         var toWorld = Transform.LocalToWorld;

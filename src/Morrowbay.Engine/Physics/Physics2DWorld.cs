@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Morrowbay.Engine.Physics;
 
@@ -20,6 +21,8 @@ public sealed class Physics2DWorld
     /// step to step: things move little between frames, so the order is mended in place, not made anew.
     /// </summary>
     private readonly List<(Collider2D Collider, Quad Shape)> _sweep = new();
+    /// <summary>The colliders of the sweep that are on this step, in its order, with what the pair test reads of them.</summary>
+    private readonly List<(Collider2D Collider, Quad Shape, GameObject Owner, bool IsTrigger)> _live = new();
     private readonly List<(Collider2D A, Collider2D B)> _began = new();
     private readonly List<Component> _receivers = new();
     private HashSet<(Collider2D, Collider2D)> _contacts = new();
@@ -57,6 +60,10 @@ public sealed class Physics2DWorld
     /// <summary>Drops the collider's contacts, so that touching again later is a new contact.</summary>
     internal void Forget(Collider2D collider) => _contacts.RemoveWhere(k => k.Item1 == collider || k.Item2 == collider);
 
+    // The frame's hot paths are compiled optimized from their first call: the tiered JIT keeps new
+    // code at tier 0 for the first seconds of a run while the game keeps meeting new code, and
+    // these loops of small structs run several times slower there.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step(EngineHost host, float dt)
     {
         if (dt <= 0)
@@ -86,6 +93,7 @@ public sealed class Physics2DWorld
         _began.Clear();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FindContacts()
     {
         var sweep = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_sweep);
@@ -97,17 +105,24 @@ public sealed class Physics2DWorld
         }
 
         SortByLeftEdge(sweep);
+        // Only the colliders that are on take part: most of a scene's are off (things out of view).
+        _live.Clear();
+        foreach (var (collider, shape) in sweep)
+        {
+            if (collider.IsActiveAndEnabled)
+                _live.Add((collider, shape, collider.GameObject, collider.IsTrigger));
+        }
+
         _nextContacts.Clear();
         // Sweep along x: only shapes whose x ranges overlap are compared.
-        for (int i = 0; i < sweep.Length; i++)
+        var live = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_live);
+        for (int i = 0; i < live.Length; i++)
         {
-            var (a, aShape) = sweep[i];
-            if (!a.IsActiveAndEnabled)
-                continue;
-            for (int j = i + 1; j < sweep.Length && sweep[j].Shape.Min.X <= aShape.Max.X; j++)
+            var (a, aShape, aOwner, aTrigger) = live[i];
+            for (int j = i + 1; j < live.Length && live[j].Shape.Min.X <= aShape.Max.X; j++)
             {
-                var (b, bShape) = sweep[j];
-                if ((!a.IsTrigger && !b.IsTrigger) || !b.IsActiveAndEnabled || a.GameObject == b.GameObject || !aShape.Overlaps(bShape))
+                var (b, bShape, bOwner, bTrigger) = live[j];
+                if ((!aTrigger && !bTrigger) || aOwner == bOwner || !aShape.Overlaps(bShape))
                     continue;
                 var key = a.PhysicsId <= b.PhysicsId ? (a, b) : (b, a);
                 _nextContacts.Add(key);
@@ -123,6 +138,7 @@ public sealed class Physics2DWorld
     /// An insertion sort by left edge: nearly linear on last step's order. A collider that is off
     /// keeps its last shape and place, so it stays where it was until it is on again.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void SortByLeftEdge(Span<(Collider2D Collider, Quad Shape)> sweep)
     {
         for (int i = 1; i < sweep.Length; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Morrowbay.Engine.Physics;
 
@@ -22,6 +23,8 @@ internal readonly struct Quad
     public Vector2 Max { get; }
 
     /// <summary>Separating-axis test over both shapes' edge normals; touching counts as overlapping.</summary>
+    // Optimized from the first frame, as the other hot paths of a frame (see Physics2DWorld.Step).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Overlaps(in Quad other)
     {
         if (other.Min.X > Max.X || other.Max.X < Min.X || other.Min.Y > Max.Y || other.Max.Y < Min.Y)
@@ -29,9 +32,11 @@ internal readonly struct Quad
         return !HasSeparatingEdge(this, other) && !HasSeparatingEdge(other, this);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool HasSeparatingEdge(in Quad p, in Quad q) =>
         Separates(p._b - p._a, p, q) || Separates(p._c - p._b, p, q) || Separates(p._d - p._c, p, q) || Separates(p._a - p._d, p, q);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool Separates(Vector2 edge, in Quad p, in Quad q)
     {
         var axis = new Vector2(-edge.Y, edge.X);
@@ -44,6 +49,7 @@ internal readonly struct Quad
         return qMin > pMax + slack || qMax < pMin - slack;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Project(Vector2 axis, out float min, out float max)
     {
         float a = Vector2.Dot(_a, axis), b = Vector2.Dot(_b, axis), c = Vector2.Dot(_c, axis), d = Vector2.Dot(_d, axis);

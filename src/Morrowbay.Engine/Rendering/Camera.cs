@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Morrowbay.Engine.Rendering;
 
@@ -55,11 +56,15 @@ public sealed class Camera : Component, IHostAware
     public float PixelsPerUnit => PixelHeight / (2f * OrthographicSize);
 
     /// <summary>A world point in screen pixels (origin bottom left); z is the distance in front of the camera.</summary>
+    // Optimized from the first frame, as the other hot paths of a frame (see Physics2DWorld.Step).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var eye = Transform.Position;
-        float ppu = PixelsPerUnit;
-        return new Vector3((world.X - eye.X) * ppu + PixelWidth / 2f, (world.Y - eye.Y) * ppu + PixelHeight / 2f, world.Z - eye.Z);
+        // The sizes are read once: the same figures as PixelWidth, PixelHeight and PixelsPerUnit give.
+        int width = PixelWidth, height = PixelHeight;
+        float ppu = height / (2f * (_orthographicSize ?? height / 2f));
+        return new Vector3((world.X - eye.X) * ppu + width / 2f, (world.Y - eye.Y) * ppu + height / 2f, world.Z - eye.Z);
     }
 
     /// <summary>A screen point (origin bottom left) in world units; z is the distance in front of the camera.</summary>

@@ -8,6 +8,7 @@ public sealed class RenderRegistry
     private readonly List<Camera> _cameras = new();
     private readonly List<Renderer> _renderers = new();
     private readonly List<Canvas> _canvases = new();
+    private readonly List<ParticleEmitter> _emitters = new();
 
     public IReadOnlyList<Camera> Cameras => _cameras;
 
@@ -16,13 +17,26 @@ public sealed class RenderRegistry
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
+    /// <summary>The particle emitters among <see cref="Renderers"/>, in the same order, for the animation phase.</summary>
+    internal List<ParticleEmitter> Emitters => _emitters;
+
     internal void Add(Camera camera) => _cameras.Add(camera);
 
     internal void Remove(Camera camera) => _cameras.Remove(camera);
 
-    internal void Add(Renderer renderer) => _renderers.Add(renderer);
+    internal void Add(Renderer renderer)
+    {
+        _renderers.Add(renderer);
+        if (renderer is ParticleEmitter emitter)
+            _emitters.Add(emitter);
+    }
 
-    internal void Remove(Renderer renderer) => _renderers.Remove(renderer);
+    internal void Remove(Renderer renderer)
+    {
+        _renderers.Remove(renderer);
+        if (renderer is ParticleEmitter emitter)
+            _emitters.Remove(emitter);
+    }
 
     internal void Add(Canvas canvas) => _canvases.Add(canvas);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Morrowbay.Engine.UI;
 
@@ -49,6 +50,8 @@ public sealed class UiRect : Component
     public UiFrame Frame => GameObject.GetComponent<Canvas>() is { } canvas ? canvas.Frame : FrameIn(ParentFrame());
 
     /// <summary>The placement inside a parent whose placement is known (the UI walk goes down the tree with it).</summary>
+    // Optimized from the first frame, as the other hot paths of a frame (see Physics2DWorld.Step).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public UiFrame FrameIn(in UiFrame parent)
     {
         var size = parent.Size * (AnchorMax - AnchorMin) + SizeDelta;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Morrowbay.Engine.Rendering;
 
 namespace Morrowbay.Engine.UI;
@@ -42,6 +43,8 @@ public sealed class UiSystem
     public bool IsDragging { get; private set; }
 
     /// <summary>The topmost raycast-target widget at a screen point, over all canvases.</summary>
+    // Optimized from the first frame, as the other hot paths of a frame (see Physics2DWorld.Step).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Widget? HitTest(EngineHost host, Vector2 point)
     {
         Collect(host, _entries);
@@ -52,6 +55,7 @@ public sealed class UiSystem
     /// Every enabled widget on an active object, in drawing order (canvases by sort order, then
     /// depth first), with its screen rectangle and clip. A backend draws from this list.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Collect(EngineHost host, List<UiWidgetEntry> into)
     {
         into.Clear();
@@ -169,6 +173,7 @@ public sealed class UiSystem
         button?.SetHovered(true);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Widget? TopAt(Vector2 point)
     {
         for (int i = _entries.Count - 1; i >= 0; i--)
@@ -181,6 +186,7 @@ public sealed class UiSystem
         return null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Walk(GameObject go, in UiFrame parentFrame, ScreenRect clip, Canvas canvas, List<UiWidgetEntry> into)
     {
         if (!go.ActiveInHierarchy || go.IsDestroyed)
@@ -213,6 +219,7 @@ public sealed class UiSystem
     }
 
     /// <summary>The object's UiRect; a widget whose rectangle was removed gets a new one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static UiRect? RectOf(GameObject go)
     {
         var rect = go.GetComponent<UiRect>();
@@ -223,6 +230,7 @@ public sealed class UiSystem
     }
 
     /// <summary>The first enabled T on the widget's object or an ancestor.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static T? Nearest<T>(Widget? from) where T : Component
     {
         for (var t = from?.Transform; t is not null; t = t.Parent)

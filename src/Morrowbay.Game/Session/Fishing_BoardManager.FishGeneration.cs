@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.Rendering;
@@ -134,6 +135,8 @@ public sealed partial class Fishing_BoardManager
     /// Whether the fish lies within the vertical view of the current depth: its local y plus the
     /// world's offset strictly between −halfScreenHeight and cameraHeight (always, without culling).
     /// </summary>
+    // Optimized from the first frame, as the other hot paths of a frame (see Physics2DWorld.Step).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool IsFishViewable(Fishing_Fish fish)
     {
         if (!cullOffscreenFish)

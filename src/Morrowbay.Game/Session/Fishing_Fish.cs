@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Animation;
 using Morrowbay.Engine.Physics;
@@ -218,6 +219,8 @@ public sealed partial class Fishing_Fish : Component
     }
 
     /// <summary>Culling, then by state: hang on the hook, watch the fall, or swim and turn at the screen edges.</summary>
+    // Optimized from the first frame, as the other hot paths of a frame (see Physics2DWorld.Step).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void LateUpdate()
     {
         if (boardManager is null)

@@ -82,6 +82,7 @@ public sealed class Painter
         // The float canvas is four times the picture: it goes, the operations stay.
         _rgba = null;
         _painted = 0;
+        ArtCache.PackAfterLoading(texture);
         return texture;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Morrowbay.Engine;
 using Morrowbay.Engine.UI;
 using Morrowbay.Game.Economy;
@@ -44,7 +45,10 @@ public sealed class AutoPlayer : IInputSource
     private Fishing_GameplayButton? _freeUpgradeDeclined;
 
     /// <summary>Where each fish was drawn in the last frame of steering, to tell how it moves.</summary>
-    private Dictionary<Fishing_Fish, Vector2> _lastSeen = new();
+    private FishSightings _lastSeen = new();
+
+    /// <summary>Where each fish is drawn in this frame; it becomes <see cref="_lastSeen"/> when the frame is done, and the two are reused.</summary>
+    private FishSightings _seen = new();
 
     private readonly MenuVisits _menuVisits = new();
 
@@ -54,6 +58,8 @@ public sealed class AutoPlayer : IInputSource
     /// <summary>Asked once per shown offer whether to take it; none: every offer that can be watched is taken.</summary>
     public Func<bool>? TakesOffer { get; init; }
 
+    // Optimized from the first frame, as the other hot paths of a frame (see Physics2DWorld.Step).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddInput(EngineHost host, InputState input)
     {
         _frame++;
@@ -160,6 +166,7 @@ public sealed class AutoPlayer : IInputSource
     /// a rewarded video once its reward is earned (resuming it if the close question is up), an
     /// interstitial's close button once it shows, a sheet's cancel; null when nothing covers the game.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Cover? OverTheGame(EngineHost host)
     {
         if (host.Scene.FindObjectOfType<StoreSheet>() is { IsClosed: false } sheet)
@@ -238,6 +245,7 @@ public sealed class AutoPlayer : IInputSource
     }
 
     /// <summary>Holds the pointer down in the sea and drags it so the hook heads for the nearest fish below.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Steer(EngineHost host, Fishing_BoardManager board, InputState input)
     {
         var grip = new Vector2(host.ScreenWidth * 0.5f, host.ScreenHeight * 0.55f);
@@ -280,18 +288,22 @@ public sealed class AutoPlayer : IInputSource
     /// will be when it rises to the hook's height (from how far it moved on the screen since the last
     /// frame); the nearest fish below when none can be reached; null when none is shown.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float? NearestFishBelow(EngineHost host, Fishing_BoardManager board, Engine.Rendering.Camera camera, Vector2 hook, float hookReachPerFrame)
     {
         float? nearest = null, reachable = null;
         float nearestDistance = float.MaxValue, soonest = float.MaxValue;
-        var seen = new Dictionary<Fishing_Fish, Vector2>();
-        foreach (var fish in board.fishes)
+        var seen = _seen;
+        var fishes = board.fishes;
+        seen.Reset(fishes.Count);
+        for (int i = 0; i < fishes.Count; i++)
         {
+            var fish = fishes[i];
             if (fish.collected || fish.IsDestroyed || !fish.GameObject.ActiveInHierarchy)
                 continue;
             var world = camera.WorldToScreenPoint(fish.Transform.Position);
             var at = new Vector2(world.X, world.Y);
-            seen[fish] = at;
+            seen.Add(i, fish, at);
             if (at.Y >= hook.Y || at.Y < 0 || at.X < 0 || at.X > host.ScreenWidth)
                 continue;
             float distance = Vector2.Distance(hook, at);
@@ -301,7 +313,7 @@ public sealed class AutoPlayer : IInputSource
                 nearest = at.X;
             }
 
-            if (!_lastSeen.TryGetValue(fish, out var before) || at.Y - before.Y <= 0.01f)
+            if (!_lastSeen.TryGet(i, fish, out var before) || at.Y - before.Y <= 0.01f)
                 continue;
             var velocity = at - before;
             float frames = (hook.Y - at.Y) / velocity.Y;
@@ -313,7 +325,7 @@ public sealed class AutoPlayer : IInputSource
             }
         }
 
-        _lastSeen = seen;
+        (_lastSeen, _seen) = (seen, _lastSeen);
         return reachable ?? nearest;
     }
 
