@@ -162,6 +162,9 @@ public static class ArtCache
         return true;
     }
 
+    /// <summary>The pictures kept here now, by key (the pixels are the kept arrays: not to be written).</summary>
+    internal static KeyValuePair<string, byte[]>[] Kept() => Pictures.ToArray();
+
     /// <summary>Keeps a copy of a painted picture's pixels.</summary>
     internal static void Put(string key, byte[] pixels)
     {
