@@ -1,6 +1,10 @@
 namespace Morrowbay.Bench;
 
-/// <summary>What the window benchmark measured at one window size (milliseconds a whole frame).</summary>
+/// <summary>
+/// What the window benchmark measured at one window size (milliseconds a whole frame). The game's
+/// frames include the built-in player's decisions; <see cref="PlayerMedianMs"/> is that share, and
+/// the figures "without player" take it out of each frame.
+/// </summary>
 internal sealed record SizeResult(
     string Window,
     double Scale,
@@ -12,5 +16,9 @@ internal sealed record SizeResult(
     double FloorMedianMs,
     double? GameCpuMedianMs,
     double? DirectCpuMedianMs,
+    double PlayerMedianMs,
+    double? PlayerCpuMedianMs,
+    double GameWithoutPlayerMedianMs,
+    double RatioWithoutPlayer,
     string Recorded,
     string ReplayCheck);

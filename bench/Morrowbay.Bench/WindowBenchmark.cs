@@ -21,9 +21,12 @@ namespace Morrowbay.Bench;
 /// frame written down call by call, then as many frames of that recording played with raw raylib
 /// calls straight into the window (same transform, same clips, same buffer swap), then as many bare
 /// clears and swaps (the floor no drawing can go below), so that a change in the machine's load
-/// touches all three alike. Each timed frame is the whole frame, from its start to the end of the
-/// buffer swap. Needs a display: run under xvfb-run where there is none, with a virtual screen
-/// large enough for the biggest size (xvfb-run -a -s "-screen 0 1200x2000x24").
+/// touches all three alike; every other block plays the recording before the game's frames. Each
+/// timed frame is the whole frame, from its start to the end of the buffer swap. The built-in
+/// player's own share of each frame (it looks for the hook and the fish and decides where to drag,
+/// which a person's hand costs nothing) is timed apart and reported beside the whole frame. Needs a
+/// display: run under xvfb-run where there is none, with a virtual screen large enough for the
+/// biggest size (xvfb-run -a -s "-screen 0 1200x2000x24").
 /// </summary>
 public static class WindowBenchmark
 {
@@ -53,8 +56,9 @@ public static class WindowBenchmark
             Log.OpenFile(folder);
             backend.Uncapped = true;
             host.Scene.Construct(() => GameScene.Build(host, new GameSceneSettings { ReachabilityUrl = "http://127.0.0.1:9/" }));
-            host.InputSources.Add(new AutoPlayer());
-            return Measure(host, backend, frames, sizes, json);
+            var player = new TimedInputSource(new AutoPlayer());
+            host.InputSources.Add(player);
+            return Measure(host, backend, player, frames, sizes, json);
         }
         catch (WindowUnavailableException e)
         {
@@ -81,9 +85,9 @@ public static class WindowBenchmark
         }
     }
 
-    private static int Measure(EngineHost host, RaylibBackend backend, int frames, IReadOnlyList<(int Width, int Height)> sizes, bool json)
+    private static int Measure(EngineHost host, RaylibBackend backend, TimedInputSource player, int frames, IReadOnlyList<(int Width, int Height)> sizes, bool json)
     {
-        var collecting = new CollectingFrames(host, (long)frames * sizes.Count * FrameBudgetPerSample + 20_000);
+        var collecting = new CollectingFrames(host, player, (long)frames * sizes.Count * FrameBudgetPerSample + 20_000);
         collecting.LoadAndUpgrade();
         string loadBefore = LoadAverage();
         var results = new List<SizeResult>();
@@ -118,8 +122,9 @@ public static class WindowBenchmark
             Line($"    direct frame median {r.DirectMedianMs,8:F3} ms  p95 {r.DirectP95Ms,8:F3} ms");
             Line($"    floor  frame median {r.FloorMedianMs,8:F3} ms  (clear and swap)");
             Line($"    ratio game/direct   median {r.Ratio,6:F3}");
+            Line($"    built-in player     median {r.PlayerMedianMs,8:F3} ms a frame; game frame without it median {r.GameWithoutPlayerMedianMs,8:F3} ms, ratio {r.RatioWithoutPlayer:F3}");
             if (r.GameCpuMedianMs is { } gc && r.DirectCpuMedianMs is { } dc)
-                Line($"    main thread's own CPU a frame: game median {gc:F3} ms, direct median {dc:F3} ms");
+                Line($"    main thread's own CPU a frame: game median {gc:F3} ms (the player's {r.PlayerCpuMedianMs:F3}), direct median {dc:F3} ms");
             bool met = r.Ratio <= TargetRatio && (r.Window != "1080x1920" || r.GameP95Ms < TargetP95Ms);
             Line($"    target        ratio of medians <= {TargetRatio:F2}{(r.Window == "1080x1920" ? $" and game p95 < {TargetP95Ms:F1} ms" : "")}: {(met ? "met" : "missed")}");
         }
@@ -144,6 +149,9 @@ public static class WindowBenchmark
     private static SizeResult MeasureSize(RaylibBackend backend, CollectingFrames collecting, int frames, int width, int height)
     {
         var game = new List<double>(frames);
+        var gameWithoutPlayer = new List<double>(frames);
+        var playerWall = new List<double>(frames);
+        var playerCpu = new List<double>(frames);
         var direct = new List<double>(frames);
         var floor = new List<double>(frames);
         var gameCpu = new List<double>(frames);
@@ -153,12 +161,11 @@ public static class WindowBenchmark
         for (int block = 0; block < Blocks; block++)
         {
             int count = frames * (block + 1) / Blocks - frames * block / Blocks;
-            for (int i = 0; i < count; i++)
-            {
-                var (wall, cpu) = collecting.Next();
-                game.Add(wall);
-                gameCpu.Add(cpu);
-            }
+            // Every other block the replays come first, so that neither side always follows the
+            // other (and finds the textures and the driver as the other left them).
+            bool directFirst = block % 2 == 1;
+            if (!directFirst)
+                PlayGame(count);
 
             calls.Clear();
             backend.Recording = calls;
@@ -175,6 +182,9 @@ public static class WindowBenchmark
                 directCpu.Add(ThreadClock.Milliseconds - cpu);
             }
 
+            if (directFirst)
+                PlayGame(count);
+
             for (int i = 0; i < count; i++)
             {
                 long start = Stopwatch.GetTimestamp();
@@ -185,9 +195,23 @@ public static class WindowBenchmark
             }
         }
 
+        void PlayGame(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var frame = collecting.Next();
+                game.Add(frame.Wall);
+                gameCpu.Add(frame.Cpu);
+                playerWall.Add(frame.PlayerWall);
+                playerCpu.Add(frame.PlayerCpu);
+                gameWithoutPlayer.Add(frame.Wall - frame.PlayerWall);
+            }
+        }
+
         var g = FrameTimes.Of(game);
         var d = FrameTimes.Of(direct);
         var f = FrameTimes.Of(floor);
+        double withoutPlayer = FrameTimes.Of(gameWithoutPlayer).Median;
         return new SizeResult(
             $"{width}x{height}",
             Math.Round(backend.Letterbox.Scale, 4),
@@ -199,6 +223,10 @@ public static class WindowBenchmark
             Math.Round(f.Median, 3),
             ThreadClock.Available ? Math.Round(FrameTimes.Of(gameCpu).Median, 3) : null,
             ThreadClock.Available ? Math.Round(FrameTimes.Of(directCpu).Median, 3) : null,
+            Math.Round(FrameTimes.Of(playerWall).Median, 3),
+            ThreadClock.Available ? Math.Round(FrameTimes.Of(playerCpu).Median, 3) : null,
+            Math.Round(withoutPlayer, 3),
+            Math.Round(withoutPlayer / d.Median, 3),
             DrawCommandReplay.Describe(calls),
             check ?? "no frame recorded");
     }
@@ -248,7 +276,7 @@ public static class WindowBenchmark
     private static void Line(FormattableString text) => Console.WriteLine(text.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Runs the game's frames and hands back the time of the next one that runs with the board collecting.</summary>
-    private sealed class CollectingFrames(EngineHost host, long budget)
+    private sealed class CollectingFrames(EngineHost host, TimedInputSource player, long budget)
     {
         private bool _wasCollecting;
 
@@ -280,8 +308,8 @@ public static class WindowBenchmark
 
         public int Trips { get; private set; }
 
-        /// <summary>The wall-clock and main-thread CPU milliseconds of the next collecting frame.</summary>
-        public (double Wall, double Cpu) Next()
+        /// <summary>The wall-clock and main-thread CPU milliseconds of the next collecting frame, and the built-in player's share of each.</summary>
+        public (double Wall, double Cpu, double PlayerWall, double PlayerCpu) Next()
         {
             while (Total < budget)
             {
@@ -294,7 +322,7 @@ public static class WindowBenchmark
                 long start = Stopwatch.GetTimestamp();
                 host.RunFrame(FrameSeconds);
                 if (collecting)
-                    return (Stopwatch.GetElapsedTime(start).TotalMilliseconds, ThreadClock.Milliseconds - cpu);
+                    return (Stopwatch.GetElapsedTime(start).TotalMilliseconds, ThreadClock.Milliseconds - cpu, player.LastWallMs, player.LastCpuMs);
             }
 
             throw new TimeoutException($"the board collected in too few of {budget} frames (state {Board?.boardState})");

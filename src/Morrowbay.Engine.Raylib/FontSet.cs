@@ -36,6 +36,9 @@ internal sealed class FontSet : IDisposable
     /// <summary>The pixel height the glyphs are rasterised at now (0 before the first frame).</summary>
     public int AtlasSize { get; private set; }
 
+    /// <summary>Counts the times the faces were rasterised: text measured with older faces must be measured again.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>The glyph size for a window scale: the largest text's height on the window, in steps, within bounds.</summary>
     public static int AtlasSizeFor(float scale)
     {
@@ -54,6 +57,7 @@ internal sealed class FontSet : IDisposable
         (_regular, _ownsRegular) = LoadOrDefault(RegularPath, _codepoints, size);
         (_bold, _ownsBold) = File.Exists(BoldPath) ? LoadOrDefault(BoldPath, _codepoints, size) : (_regular, false);
         _loaded = true;
+        Generation++;
         return true;
     }
 
@@ -84,7 +88,7 @@ internal sealed class FontSet : IDisposable
             var font = RL.LoadFontEx(path, size, codepoints, codepoints.Length);
             if (RL.IsFontValid(font) && font.Texture.Id != 0)
             {
-                RL.GenTextureMipmaps(ref font.Texture);
+                FontMipmaps.Make(ref font);
                 RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 return (font, true);
             }

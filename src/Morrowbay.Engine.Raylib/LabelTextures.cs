@@ -44,33 +44,39 @@ internal sealed class LabelTextures : IDisposable
     public int Pooled => _pool.Count;
 
     /// <summary>
-    /// The texture of a label as the key describes it, drawn now (outside any frame or picture being
-    /// drawn) when the label has none or its content changed: into the texture it had when the size
-    /// is the same, so that a counter that changes every frame does not make a texture every frame.
+    /// Makes ready the texture of a label as the key describes it. True when the caller must draw
+    /// the label into <paramref name="target"/> now (outside any frame or picture being drawn): the
+    /// label has no texture yet, or its content changed. A texture whose size still fits is drawn
+    /// into again, so that a counter that changes every frame does not make a texture every frame.
+    /// False when the texture already shows the label, or none can be made for it.
     /// </summary>
-    public void Prepare(UI.Label label, LabelKey key, Func<RenderTexture2D, bool> draw, int pixelWidth, int pixelHeight)
+    public bool Prepare(UI.Label label, LabelKey key, int pixelWidth, int pixelHeight, out RenderTexture2D target)
     {
         if (_entries.TryGetValue(label, out var entry))
         {
             entry.LastShown = _frame;
+            target = entry.Target;
             if (entry.Key == key)
-                return;
+                return false;
             if (Fits(entry.Target, pixelWidth, pixelHeight))
             {
-                entry.Key = draw(entry.Target) ? key : default;
-                return;
+                entry.Key = key;
+                return true;
             }
 
             Pool(entry.Target);
             _entries.Remove(label);
         }
 
+        target = default;
         if (pixelWidth <= 0 || pixelHeight <= 0 || pixelWidth > MaxSide || pixelHeight > MaxSide)
-            return;
-        var target = TakeOrMake(pixelWidth, pixelHeight);
-        if (target.Id == 0)
-            return;
-        _entries[label] = new Entry(target) { LastShown = _frame, Key = draw(target) ? key : default };
+            return false;
+        var made = TakeOrMake(pixelWidth, pixelHeight);
+        if (made.Id == 0)
+            return false;
+        _entries[label] = new Entry(made) { LastShown = _frame, Key = key };
+        target = made;
+        return true;
     }
 
     /// <summary>
@@ -187,4 +193,15 @@ internal readonly record struct LabelKey(
     bool Wrap,
     RlColor Fill,
     RlColor Edge,
-    float Scale);
+    float Scale)
+{
+    // raylib's colour has no equality of its own: compared field by field it would be boxed at every look.
+    public bool Equals(LabelKey other) =>
+        string.Equals(Text, other.Text, StringComparison.Ordinal) && Bold == other.Bold && Size.Equals(other.Size)
+        && BoxWidth.Equals(other.BoxWidth) && Alignment == other.Alignment && Wrap == other.Wrap
+        && Packed(Fill) == Packed(other.Fill) && Packed(Edge) == Packed(other.Edge) && Scale.Equals(other.Scale);
+
+    public override int GetHashCode() => HashCode.Combine(Text, Size, BoxWidth, Packed(Fill), Packed(Edge), Scale);
+
+    private static uint Packed(RlColor c) => (uint)(c.R | (c.G << 8) | (c.B << 16) | (c.A << 24));
+}

@@ -9,6 +9,12 @@ public sealed partial class RaylibBackend
     /// <summary>Frame rate used where the monitor does not tell its own.</summary>
     private const int FallbackFrameRate = 60;
 
+    /// <summary>
+    /// Frames between readings of where the window stands: asking the display server is a round trip
+    /// to it, too dear for every frame. A resize is read in the frame it happens.
+    /// </summary>
+    private const int PlacementReadFrames = 30;
+
     private bool _windowOpen;
     private bool _fullScreen;
     private string? _placementPath;
@@ -20,6 +26,7 @@ public sealed partial class RaylibBackend
     private bool _hadFocus;
     private bool _away;
     private bool _uncapped;
+    private int _placementAge;
 
     /// <summary>
     /// For measuring: frames are not held back to any rate, whatever the game asks (a game that asks
@@ -89,8 +96,11 @@ public sealed partial class RaylibBackend
         bool focused = RL.IsWindowFocused();
         if (focused)
             _hadFocus = true;
-        if (!minimised && !_fullScreen)
+        if (!minimised && !_fullScreen && (++_placementAge >= PlacementReadFrames || RL.IsWindowResized()))
+        {
+            _placementAge = 0;
             _windowed = CurrentPlacement();
+        }
 
         // Without a window manager (a virtual display) a window may never get focus: only losing it counts.
         bool away = minimised || (_hadFocus && !focused);

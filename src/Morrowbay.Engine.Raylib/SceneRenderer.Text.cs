@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Morrowbay.Engine.UI;
 using Raylib_cs;
 
@@ -10,6 +11,12 @@ namespace Morrowbay.Engine.Raylib;
 /// </summary>
 internal sealed partial class SceneRenderer
 {
+    /// <summary>Each label's lines as last laid out; a label that goes takes its entry with it.</summary>
+    private readonly ConditionalWeakTable<Label, LabelLines> _lines = new();
+
+    /// <summary>The layout of each label among the widgets collected for this frame, by the widget's place in the list.</summary>
+    private LabelLayout?[] _layouts = [];
+
     /// <summary>
     /// Before a frame or picture is drawn: the widgets are collected, and every outlined label
     /// about to be shown gets its texture (textures cannot be drawn into in the middle of a frame).
@@ -29,19 +36,28 @@ internal sealed partial class SceneRenderer
         _widgets.Clear();
         host.Ui.Collect(host, _widgets);
         _firstShown = FirstShownWidget();
+        if (_layouts.Length < _widgets.Count)
+            _layouts = new LabelLayout?[Math.Max(_widgets.Count, 2 * _layouts.Length)];
+        Array.Clear(_layouts);
         for (int i = _firstShown; i < _widgets.Count; i++)
         {
-            if (_widgets[i].Widget is Label label && Overlaps(_widgets[i].Rect, _widgets[i].Clip) && Layout(label, _widgets[i].Rect, _widgets[i].Canvas.ScaleFactor) is { Outlined: true } layout)
-                _labels.Prepare(label, layout.Key, target => DrawIntoTexture(layout, target), layout.PixelWidth, layout.PixelHeight);
+            var entry = _widgets[i];
+            if (entry.Widget is not Label label || !Overlaps(entry.Rect, entry.Clip) || Layout(label, entry.Rect, entry.Canvas.ScaleFactor) is not { } layout)
+                continue;
+            _layouts[i] = layout;
+            if (layout.Outlined && _labels.Prepare(label, layout.Key, layout.PixelWidth, layout.PixelHeight, out var target))
+                DrawIntoTexture(layout, target);
         }
 
         _hostOrNull = null;
     }
 
-    private void DrawLabel(Label label, ScreenRect rect, float canvasScale)
+    /// <summary>The label at a place in this frame's widgets, as <see cref="Prepare"/> laid it out.</summary>
+    private void DrawLabel(int index)
     {
-        if (Layout(label, rect, canvasScale) is not { } layout)
+        if (_layouts[index] is not { } layout)
             return;
+        var label = layout.Label;
         SetBlending(true);
         if (layout.Outlined && _labels.TryGet(label, layout.Key, out var texture))
         {
@@ -61,27 +77,27 @@ internal sealed partial class SceneRenderer
         DrawLines(layout, new Vector2(layout.Left, layout.Top), 1f, ToRl(layout.Label.DrawColor), ToRl(TextLayout.OutlineColor(layout.Label.OutlineColor, layout.Label.DrawColor)));
     }
 
-    private bool DrawIntoTexture(LabelLayout layout, RenderTexture2D target)
+    private void DrawIntoTexture(in LabelLayout layout, RenderTexture2D target)
     {
         LabelTextures.BeginDrawingInto(_draw, target);
         float scale = layout.Key.Scale;
         DrawLines(layout, new Vector2(layout.Margin, layout.Margin) * scale, scale, layout.Key.Fill, layout.Key.Edge);
         LabelTextures.EndDrawingInto(_draw);
-        return true;
     }
 
     /// <summary>The label's lines with their outline, the box's top left at <paramref name="origin"/>, every length times <paramref name="scale"/>.</summary>
-    private void DrawLines(LabelLayout layout, Vector2 origin, float scale, RlColor fill, RlColor edge)
+    private void DrawLines(in LabelLayout layout, Vector2 origin, float scale, RlColor fill, RlColor edge)
     {
         var label = layout.Label;
         float size = layout.Size;
         float spacing = _fonts.Spacing(size);
-        for (int i = 0; i < layout.Lines.Count; i++)
+        var lines = layout.Lines;
+        for (int i = 0; i < lines.Count; i++)
         {
-            string line = layout.Lines[i];
+            string line = lines[i];
             if (line.Length == 0)
                 continue;
-            float width = _fonts.Measure(layout.Font, line, size);
+            float width = lines.WidthOf(i);
             float left = label.Alignment switch
             {
                 TextAlignment.TopLeft or TextAlignment.Left or TextAlignment.BottomLeft => 0,
@@ -116,7 +132,8 @@ internal sealed partial class SceneRenderer
             return null;
         var font = _fonts.Get(label.Bold);
         var box = ToRaylib(rect);
-        var lines = TextLayout.Lines(label.Text, label.WordWrap, box.Width, s => _fonts.Measure(font, s, size));
+        var lines = _lines.GetValue(label, static _ => new LabelLines());
+        lines.Fit(label.Text, label.WordWrap, box.Width, size, label.Bold, _fonts);
         float height = lines.Count * size;
         float top = label.Alignment switch
         {
@@ -135,11 +152,11 @@ internal sealed partial class SceneRenderer
         return new LabelLayout(label, font, size, lines, box.X, top, box.Width, height, thickness, margin, outlined, key, pixelWidth, pixelHeight);
     }
 
-    private sealed record LabelLayout(
+    private readonly record struct LabelLayout(
         Label Label,
         RlFont Font,
         float Size,
-        List<string> Lines,
+        LabelLines Lines,
         float Left,
         float Top,
         float BoxWidth,

@@ -34,7 +34,7 @@ internal sealed partial class SceneRenderer
                 scissor = clip;
             }
 
-            DrawWidget(entry.Widget, entry.Rect, entry.Canvas.ScaleFactor);
+            DrawWidget(i, entry.Widget, entry.Rect);
         }
 
         if (scissor is not null)
@@ -65,13 +65,14 @@ internal sealed partial class SceneRenderer
             return false;
         if (image.Sprite is not { } sprite)
             return true;
-        return !image.PreserveAspect && _textures.Get(sprite.Texture) is not null && _textures.IsOpaque(sprite.Texture);
+        return !image.PreserveAspect && _textures.TryGet(sprite.Texture, out _, out bool opaque) && opaque;
     }
 
     private static bool Covers(ScreenRect outer, ScreenRect inner) =>
         outer.X <= inner.X && outer.Y <= inner.Y && outer.XMax >= inner.XMax && outer.YMax >= inner.YMax;
 
-    private void DrawWidget(Widget widget, ScreenRect rect, float canvasScale)
+    /// <summary>A widget, at its place <paramref name="index"/> in this frame's widgets.</summary>
+    private void DrawWidget(int index, Widget widget, ScreenRect rect)
     {
         switch (widget)
         {
@@ -81,8 +82,8 @@ internal sealed partial class SceneRenderer
             case RawImage raw:
                 DrawRawImage(raw, rect);
                 break;
-            case Label label:
-                DrawLabel(label, rect, canvasScale);
+            case Label:
+                DrawLabel(index);
                 break;
             case Slider slider:
                 DrawSlider(slider, rect);
@@ -110,7 +111,7 @@ internal sealed partial class SceneRenderer
             return;
         }
 
-        if (_textures.Get(sprite.Texture) is not { } gpu)
+        if (!_textures.TryGet(sprite.Texture, out var gpu, out bool opaque))
             return;
         var r = sprite.Rect;
         if (image.PreserveAspect && r.Width > 0 && r.Height > 0)
@@ -126,16 +127,16 @@ internal sealed partial class SceneRenderer
         if (mirror.Y < 0)
             sh = -sh;
         var tint = ToRl(color);
-        SetBlending(!(tint.A == 255 && _textures.IsOpaque(sprite.Texture)));
+        SetBlending(!(tint.A == 255 && opaque));
         _draw.Texture(gpu, new Rectangle(r.X, r.Y, sw, -sh), dest, Vector2.Zero, 0, tint);
     }
 
     private void DrawRawImage(RawImage raw, ScreenRect rect)
     {
-        if (raw.Texture is not { } texture || raw.DrawColor.A <= 0 || _textures.Get(texture) is not { } gpu)
+        if (raw.Texture is not { } texture || raw.DrawColor.A <= 0 || !_textures.TryGet(texture, out var gpu, out bool opaque))
             return;
         var tint = ToRl(raw.DrawColor);
-        SetBlending(!(tint.A == 255 && _textures.IsOpaque(texture)));
+        SetBlending(!(tint.A == 255 && opaque));
         var (u, v, uw, vh) = raw.UvRect;
         var source = new Rectangle(u * texture.Width, v * texture.Height, uw * texture.Width, -(vh * texture.Height));
         _draw.Texture(gpu, source, ToRaylib(rect), Vector2.Zero, 0, tint);

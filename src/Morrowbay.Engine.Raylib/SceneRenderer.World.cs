@@ -11,21 +11,21 @@ internal sealed partial class SceneRenderer
 
     private void DrawWorld(Camera camera)
     {
-        float ppu = camera.PixelsPerUnit;
+        var view = new CameraView(camera);
         Host.Rendering.VisibleTo(camera, _visible);
-        foreach (var renderer in _visible)
+        for (int i = 0; i < _visible.Count; i++)
         {
-            switch (renderer)
+            switch (_visible[i])
             {
                 case SpriteRenderer sprite:
-                    DrawSprite(camera, ppu, sprite);
+                    DrawSprite(view, sprite);
                     break;
                 case LineRenderer line when line.Color.A > 0:
                     SetBlending(true);
-                    _draw.Line(ToRaylib(camera.WorldToScreenPoint(line.WorldStart)), ToRaylib(camera.WorldToScreenPoint(line.WorldEnd)), Math.Max(line.Width * ppu, 1f), ToRl(line.Color));
+                    _draw.Line(ToRaylib(view.ToScreen(line.WorldStart)), ToRaylib(view.ToScreen(line.WorldEnd)), Math.Max(line.Width * view.PixelsPerUnit, 1f), ToRl(line.Color));
                     break;
                 case ParticleEmitter emitter:
-                    DrawParticles(camera, ppu, emitter);
+                    DrawParticles(view, emitter);
                     break;
             }
         }
@@ -33,8 +33,9 @@ internal sealed partial class SceneRenderer
         _visible.Clear();
     }
 
-    private void DrawSprite(Camera camera, float ppu, SpriteRenderer renderer)
+    private void DrawSprite(in CameraView view, SpriteRenderer renderer)
     {
+        float ppu = view.PixelsPerUnit;
         var sprite = renderer.Sprite;
         if (sprite is null || renderer.Color.A <= 0)
             return;
@@ -53,17 +54,17 @@ internal sealed partial class SceneRenderer
         // The sprite mirrors about its pivot, which stays on the object's position.
         float pivotX = flipX ? 1 - sprite.Pivot.X : sprite.Pivot.X;
         float pivotY = flipY ? 1 - sprite.Pivot.Y : sprite.Pivot.Y;
-        var at = ToRaylib(camera.WorldToScreenPoint(transform.Position));
+        var at = ToRaylib(view.ToScreen(transform.Position));
         // Sprites far above or below the view are still in the scene; handing them to the GPU costs without showing.
         if (OffTarget(at, width, height, new Vector2(pivotX, pivotY)))
             return;
         var texture = renderer.Material?.GetTexture(Rendering.Material.MainTexture) ?? sprite.Texture;
-        if (_textures.Get(texture) is not { } gpu)
+        if (!_textures.TryGet(texture, out var gpu, out bool opaque))
             return;
 
         var source = SpriteSource(sprite, texture);
         var tint = ToRl(renderer.Color);
-        SetBlending(!(tint.A == 255 && _textures.IsOpaque(texture)));
+        SetBlending(!(tint.A == 255 && opaque));
         _draw.Texture(
             gpu,
             new Rectangle(source.X, source.Y, flipX ? -source.Width : source.Width, flipY ? source.Height : -source.Height),
@@ -87,8 +88,9 @@ internal sealed partial class SceneRenderer
         return new Rectangle(r.X * sx, r.Y * sy, r.Width * sx, r.Height * sy);
     }
 
-    private void DrawParticles(Camera camera, float ppu, ParticleEmitter emitter)
+    private void DrawParticles(in CameraView view, ParticleEmitter emitter)
     {
+        float ppu = view.PixelsPerUnit;
         var particles = emitter.Particles;
         if (particles.Count == 0)
             return;
@@ -102,7 +104,7 @@ internal sealed partial class SceneRenderer
             float size = emitter.SizeOf(p) * ppu;
             if (size <= 0)
                 continue;
-            var at = ToRaylib(camera.WorldToScreenPoint(new Vector3(p.Position, z)));
+            var at = ToRaylib(view.ToScreen(new Vector3(p.Position, z)));
             float width = sprite is null ? size : size * sprite.Rect.Width / Math.Max(1, sprite.Rect.Height);
             if (OffTarget(at, width, size, new Vector2(0.5f, 0.5f)))
                 continue;

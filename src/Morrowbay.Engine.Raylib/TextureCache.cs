@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Morrowbay.Engine.Rendering;
 using Raylib_cs;
 using Texture2D = Morrowbay.Engine.Rendering.Texture2D;
@@ -22,49 +23,68 @@ internal sealed class TextureCache : IDisposable
     public int Count => _entries.Count;
 
     /// <summary>The GPU texture for an engine texture, uploading as needed; null for a released one.</summary>
-    public RlTexture? Get(Texture2D texture)
+    public RlTexture? Get(Texture2D texture) => TryGet(texture, out var gpu, out _) ? gpu : null;
+
+    /// <summary>
+    /// The GPU texture for an engine texture, uploading as needed, and whether every one of its
+    /// pixels is opaque (so it may be drawn without blending), in one look-up; false for a released one.
+    /// </summary>
+    public bool TryGet(Texture2D texture, out RlTexture gpu, out bool opaque)
     {
         if (texture.IsReleased)
         {
             Free(texture.Id);
-            return null;
+            gpu = default;
+            opaque = false;
+            return false;
         }
 
         if (_entries.TryGetValue(texture.Id, out var entry))
         {
-            if (entry.Version != texture.Version)
-            {
-                var gpu = entry.Gpu;
-                Update(ref gpu, texture);
-                entry.Gpu = gpu;
-                entry.Version = texture.Version;
-                entry.Opaque = IsOpaque(texture.Pixels);
-                texture.ReleasePixelsIfRemakeable();
-            }
-
-            if (entry.Filter != texture.FilterMode)
-            {
-                var gpu = entry.Gpu;
-                SetFilter(ref gpu, texture.FilterMode);
-                entry.Gpu = gpu;
-                entry.Filter = texture.FilterMode;
-            }
-
-            return entry.Gpu;
+            if (entry.Version != texture.Version || entry.Filter != texture.FilterMode)
+                Refresh(entry, texture);
+            gpu = entry.Gpu;
+            opaque = entry.Opaque;
+            return true;
         }
 
-        var uploaded = Upload(texture);
+        var uploaded = Upload(texture, out opaque);
         if (uploaded.Id == 0)
-            return null;
+        {
+            gpu = default;
+            opaque = false;
+            return false;
+        }
+
         SetFilter(ref uploaded, texture.FilterMode);
-        _entries[texture.Id] = new Entry(new WeakReference<Texture2D>(texture), uploaded, texture.Version, texture.FilterMode) { Opaque = IsOpaque(texture.Pixels) };
+        _entries[texture.Id] = new Entry(new WeakReference<Texture2D>(texture), uploaded, texture.Version, texture.FilterMode) { Opaque = opaque };
         // The GPU holds the picture now; art that can be painted again needs no second copy.
         texture.ReleasePixelsIfRemakeable();
-        return uploaded;
+        gpu = uploaded;
+        return true;
     }
 
-    /// <summary>Whether every pixel of an uploaded texture is fully opaque (so it may be drawn without blending).</summary>
-    public bool IsOpaque(Texture2D texture) => _entries.TryGetValue(texture.Id, out var entry) && entry.Opaque;
+    /// <summary>Brings an uploaded copy up to its texture's pixels and filter.</summary>
+    private static void Refresh(Entry entry, Texture2D texture)
+    {
+        if (entry.Version != texture.Version)
+        {
+            var gpu = entry.Gpu;
+            Update(ref gpu, texture);
+            entry.Gpu = gpu;
+            entry.Version = texture.Version;
+            entry.Opaque = IsOpaque(texture.Pixels);
+            texture.ReleasePixelsIfRemakeable();
+        }
+
+        if (entry.Filter != texture.FilterMode)
+        {
+            var gpu = entry.Gpu;
+            SetFilter(ref gpu, texture.FilterMode);
+            entry.Gpu = gpu;
+            entry.Filter = texture.FilterMode;
+        }
+    }
 
     /// <summary>Frees the copies of textures that were released or collected; runs every few seconds of real time.</summary>
     public void SweepIfDue(double realTime)
@@ -101,23 +121,48 @@ internal sealed class TextureCache : IDisposable
             RL.UnloadTexture(entry.Gpu);
     }
 
-    private static unsafe RlTexture Upload(Texture2D texture)
+    private static unsafe RlTexture Upload(Texture2D texture, out bool opaque)
     {
-        fixed (byte* pixels = texture.Pixels)
+        var image = new RlImage
         {
-            var image = new RlImage
+            Width = texture.Width,
+            Height = texture.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        if (texture.FilterMode == FilterMode.Point)
+        {
+            var pixels = texture.Pixels;
+            opaque = IsOpaque(pixels);
+            fixed (byte* plain = pixels)
             {
-                Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
+                image.Data = plain;
+                return RL.LoadTextureFromImage(image);
+            }
+        }
+
+        // Smooth pictures go up with their mipmaps made here (see SetFilter): the software GL makes them
+        // slowly. The picture is written straight into the upload's buffer, so a packed one stays packed.
+        int length = texture.Width * texture.Height * 4;
+        long size = MipChain.Size(texture.Width, texture.Height);
+        byte* chain = (byte*)NativeMemory.Alloc((nuint)size);
+        try
+        {
+            var levels = new Span<byte>(chain, checked((int)size));
+            texture.CopyPixelsTo(levels[..length]);
+            opaque = IsOpaque(levels[..length]);
+            MipChain.FillLevels(levels, texture.Width, texture.Height);
+            image.Data = chain;
+            image.Mipmaps = MipChain.Levels(texture.Width, texture.Height);
             return RL.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            NativeMemory.Free(chain);
         }
     }
 
-    private static bool IsOpaque(byte[] rgba)
+    private static bool IsOpaque(ReadOnlySpan<byte> rgba)
     {
         var words = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba);
         // Little-endian RGBA: alpha is the top byte of each word.

@@ -11,17 +11,61 @@ public static class AtomicFile
     /// </summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool durable = true)
     {
-        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(folder);
-        string temp = Path.Combine(folder, TempPrefix(path) + Guid.NewGuid().ToString("N")[..8] + ".tmp");
+        string temp = CreateTemporary(path, out var stream);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (stream)
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: durable);
             }
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
 
+        Commit(temp, path, durable);
+    }
+
+    /// <summary>
+    /// As <see cref="WriteAllBytes"/>, for content written piece by piece into the stream handed to
+    /// <paramref name="write"/>: a big file needs no copy of itself in memory first.
+    /// </summary>
+    public static void Write(string path, Action<Stream> write, bool durable = true)
+    {
+        string temp = CreateTemporary(path, out var stream);
+        try
+        {
+            using (stream)
+            {
+                write(stream);
+                stream.Flush(flushToDisk: durable);
+            }
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+
+        Commit(temp, path, durable);
+    }
+
+    private static string CreateTemporary(string path, out FileStream stream)
+    {
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(folder);
+        string temp = Path.Combine(folder, TempPrefix(path) + Guid.NewGuid().ToString("N")[..8] + ".tmp");
+        stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        return temp;
+    }
+
+    private static void Commit(string temp, string path, bool durable)
+    {
+        try
+        {
             File.Move(temp, path, overwrite: true);
         }
         catch
@@ -31,7 +75,7 @@ public static class AtomicFile
         }
 
         if (durable)
-            FolderSync.Sync(folder);
+            FolderSync.Sync(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 
     /// <summary>

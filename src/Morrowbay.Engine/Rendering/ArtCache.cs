@@ -25,6 +25,7 @@ public static class ArtCache
     private static string _version = "";
     private static bool _released;
     private static readonly HashSet<string> _stored = new();
+    private static readonly List<Texture2D> _toPack = new();
     private static Task _reading = Task.CompletedTask;
     private static Task _writing = Task.CompletedTask;
 
@@ -75,7 +76,11 @@ public static class ArtCache
             return;
         try
         {
-            foreach (var (key, pixels) in Read(File.ReadAllBytes(file), version))
+            List<(string Key, byte[] Pixels)> pictures;
+            // Read as it streams: the store is tens of megabytes, and a copy of it would stay on the heap.
+            using (var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16))
+                pictures = Read(stream, stream.Length, version);
+            foreach (var (key, pixels) in pictures)
             {
                 Pictures.TryAdd(key, pixels);
                 lock (StoreLock)
@@ -89,9 +94,26 @@ public static class ArtCache
     }
 
     /// <summary>
-    /// Writes the store in the background when pictures were painted that it lacks (removing the
-    /// stores of other versions), then lets go of the pictures held here. Without a store opened,
-    /// nothing happens: the pictures stay for the rest of the process. True when a store was open.
+    /// Has <paramref name="texture"/>, made while the game loads, packed once it has loaded
+    /// (<see cref="SaveAndRelease"/>): most pictures of loading wait a long while before they are
+    /// first shown (popups, deeper waters, the gallery), and a backend lets go of a packed
+    /// picture's plain pixels once it holds its own copy. Only while a store is open (the game's
+    /// own run); otherwise nothing happens.
+    /// </summary>
+    public static void PackAfterLoading(Texture2D texture)
+    {
+        lock (StoreLock)
+        {
+            if (_file is not null)
+                _toPack.Add(texture);
+        }
+    }
+
+    /// <summary>
+    /// In the background: packs the pictures of loading (<see cref="PackAfterLoading"/>), writes the
+    /// store when pictures were painted that it lacks (removing the stores of other versions), then
+    /// lets go of the pictures held here and returns the memory all that took. Without a store
+    /// opened, nothing happens: the pictures stay for the rest of the process. True when a store was open.
     /// </summary>
     public static bool SaveAndRelease()
     {
@@ -101,13 +123,15 @@ public static class ArtCache
                 return false;
             _file = null;
             _released = true;
-            var snapshot = Pictures.ToArray();
+            var snapshot = Pictures.ToList();
             Pictures.Clear();
             // Written only when this run painted something the store lacked.
             if (snapshot.All(p => _stored.Contains(p.Key)))
-                return true;
+                snapshot.Clear();
+            var toPack = _toPack.ToList();
+            _toPack.Clear();
             string version = _version;
-            _writing = _writing.ContinueWith(_ => Write(file, version, snapshot), TaskScheduler.Default);
+            _writing = _writing.ContinueWith(_ => Settle(file, version, snapshot, toPack), TaskScheduler.Default);
             return true;
         }
     }
@@ -138,6 +162,9 @@ public static class ArtCache
         return true;
     }
 
+    /// <summary>The pictures kept here now, by key (the pixels are the kept arrays: not to be written).</summary>
+    internal static KeyValuePair<string, byte[]>[] Kept() => Pictures.ToArray();
+
     /// <summary>Keeps a copy of a painted picture's pixels.</summary>
     internal static void Put(string key, byte[] pixels)
     {
@@ -146,11 +173,25 @@ public static class ArtCache
             Pictures.TryAdd(key, (byte[])pixels.Clone());
     }
 
-    private static void Write(string file, string version, KeyValuePair<string, byte[]>[] pictures)
+    private static void Settle(string file, string version, List<KeyValuePair<string, byte[]>> pictures, List<Texture2D> toPack)
+    {
+        foreach (var texture in toPack)
+            texture.Pack();
+        toPack.Clear();
+        if (pictures.Count > 0)
+            Write(file, version, pictures);
+        // The pictures were held only for the store: once it is written, they and the plain pixels
+        // of the packed ones go back to the system.
+        pictures.Clear();
+        pictures.TrimExcess();
+        ProcessMemory.ReturnFreed();
+    }
+
+    private static void Write(string file, string version, List<KeyValuePair<string, byte[]>> pictures)
     {
         try
         {
-            AtomicFile.WriteAllBytes(file, Encode(version, pictures));
+            AtomicFile.Write(file, stream => Encode(stream, version, pictures));
             string folder = Path.GetDirectoryName(file)!;
             foreach (string old in Directory.GetFiles(folder, "art-*.bin"))
             {
@@ -167,7 +208,15 @@ public static class ArtCache
     /// <summary>A store file's bytes: a mark, the version, the pictures by key, and a checksum of all that.</summary>
     internal static byte[] Encode(string version, IReadOnlyCollection<KeyValuePair<string, byte[]>> pictures)
     {
-        using var body = new MemoryStream();
+        using var bytes = new MemoryStream();
+        Encode(bytes, version, pictures);
+        return bytes.ToArray();
+    }
+
+    /// <summary>Writes a store into <paramref name="stream"/> piece by piece (see <see cref="Encode(string, IReadOnlyCollection{KeyValuePair{string, byte[]}})"/>).</summary>
+    internal static void Encode(Stream stream, string version, IReadOnlyCollection<KeyValuePair<string, byte[]>> pictures)
+    {
+        using var body = HashingStream.Writing(stream);
         using (var writer = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true))
         {
             writer.Write(Magic);
@@ -181,39 +230,60 @@ public static class ArtCache
             }
         }
 
-        body.Write(SHA256.HashData(body.GetBuffer().AsSpan(0, (int)body.Length)));
-        return body.ToArray();
+        stream.Write(body.Hash());
     }
 
     /// <summary>The pictures of a store file; throws <see cref="InvalidDataException"/> for anything but a sound store of <paramref name="version"/>.</summary>
     internal static List<(string Key, byte[] Pixels)> Read(byte[] bytes, string version)
     {
-        if (bytes.Length < Magic.Length + HashLength || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic))
+        using var stream = new MemoryStream(bytes, writable: false);
+        return Read(stream, bytes.Length, version);
+    }
+
+    /// <summary>
+    /// The pictures of a store of <paramref name="length"/> bytes read from <paramref name="stream"/>,
+    /// checked against its checksum once read; throws <see cref="InvalidDataException"/> for anything
+    /// but a sound store of <paramref name="version"/>.
+    /// </summary>
+    internal static List<(string Key, byte[] Pixels)> Read(Stream stream, long length, string version)
+    {
+        if (length < Magic.Length + HashLength)
             throw new InvalidDataException("not an art cache file");
-        var body = bytes.AsSpan(0, bytes.Length - HashLength);
-        if (!SHA256.HashData(body).AsSpan().SequenceEqual(bytes.AsSpan(bytes.Length - HashLength)))
-            throw new InvalidDataException("the file is damaged (its checksum does not match)");
+        using var body = HashingStream.Reading(stream, length - HashLength);
+        List<(string, byte[])> pictures;
         try
         {
-            using var reader = new BinaryReader(new MemoryStream(bytes, Magic.Length, body.Length - Magic.Length), Encoding.UTF8);
+            using var reader = new BinaryReader(body, Encoding.UTF8, leaveOpen: true);
+            if (!reader.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic))
+                throw new InvalidDataException("not an art cache file");
             if (reader.ReadString() != version)
                 throw new InvalidDataException("the file belongs to another version of the game");
             int count = reader.ReadInt32();
-            var pictures = new List<(string, byte[])>(Math.Max(0, Math.Min(count, 100_000)));
+            pictures = new List<(string, byte[])>(Math.Max(0, Math.Min(count, 100_000)));
             for (int i = 0; i < count; i++)
             {
                 string key = reader.ReadString();
-                int length = reader.ReadInt32();
-                if (length < 0 || length > reader.BaseStream.Length - reader.BaseStream.Position)
+                int size = reader.ReadInt32();
+                if (size < 0 || size > body.Remaining)
                     throw new InvalidDataException("a picture runs past the end of the file");
-                pictures.Add((key, reader.ReadBytes(length)));
+                pictures.Add((key, reader.ReadBytes(size)));
             }
 
-            return pictures;
+            if (body.Remaining != 0)
+                throw new InvalidDataException("the file has bytes after its last picture");
         }
         catch (EndOfStreamException)
         {
             throw new InvalidDataException("the file ends early");
         }
+        catch (FormatException)
+        {
+            throw new InvalidDataException("the file is damaged (a name cannot be read)");
+        }
+
+        Span<byte> expected = stackalloc byte[HashLength];
+        if (stream.ReadAtLeast(expected, HashLength, throwOnEndOfStream: false) != HashLength || !body.Hash().AsSpan().SequenceEqual(expected))
+            throw new InvalidDataException("the file is damaged (its checksum does not match)");
+        return pictures;
     }
 }

@@ -7,6 +7,14 @@ public sealed class RenderRegistry
 {
     private readonly List<Camera> _cameras = new();
     private readonly List<Renderer> _renderers = new();
+
+    /// <summary>
+    /// Every renderer in drawing order (sorting order, then join order), kept from one frame to the
+    /// next: mending it takes one pass while nothing changed its order, where sorting the joined
+    /// renderers afresh every frame moves every one that joined before a lower sorting order.
+    /// </summary>
+    private readonly List<Renderer> _drawOrder = new();
+    private long _joins;
     private readonly List<Canvas> _canvases = new();
     private readonly List<ParticleEmitter> _emitters = new();
 
@@ -26,7 +34,9 @@ public sealed class RenderRegistry
 
     internal void Add(Renderer renderer)
     {
+        renderer.JoinIndex = _joins++;
         _renderers.Add(renderer);
+        _drawOrder.Add(renderer);
         if (renderer is ParticleEmitter emitter)
             _emitters.Add(emitter);
     }
@@ -34,6 +44,7 @@ public sealed class RenderRegistry
     internal void Remove(Renderer renderer)
     {
         _renderers.Remove(renderer);
+        _drawOrder.Remove(renderer);
         if (renderer is ParticleEmitter emitter)
             _emitters.Remove(emitter);
     }
@@ -54,12 +65,35 @@ public sealed class RenderRegistry
     public void VisibleTo(Camera camera, List<Renderer> into)
     {
         into.Clear();
-        foreach (var r in _renderers)
+        MendDrawOrder();
+        for (int i = 0; i < _drawOrder.Count; i++)
         {
+            var r = _drawOrder[i];
             if (r.IsActiveAndEnabled && camera.SeesLayer(r.GameObject.Layer))
                 into.Add(r);
         }
-
-        StableSort.ByKey(into, static r => r.SortingOrder);
     }
+
+    /// <summary>An insertion sort by sorting order, then join order: one pass when the order stands as it was.</summary>
+    private void MendDrawOrder()
+    {
+        for (int i = 1; i < _drawOrder.Count; i++)
+        {
+            var item = _drawOrder[i];
+            int j = i - 1;
+            if (!DrawsAfter(_drawOrder[j], item))
+                continue;
+            do
+            {
+                _drawOrder[j + 1] = _drawOrder[j];
+                j--;
+            }
+            while (j >= 0 && DrawsAfter(_drawOrder[j], item));
+
+            _drawOrder[j + 1] = item;
+        }
+    }
+
+    private static bool DrawsAfter(Renderer a, Renderer b) =>
+        a.SortingOrder > b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.JoinIndex > b.JoinIndex);
 }

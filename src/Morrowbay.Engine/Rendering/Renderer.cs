@@ -7,6 +7,9 @@ public abstract class Renderer : Component, IHostAware
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>When the renderer joined the scene's registry, counted: ties of sorting order draw in this order.</summary>
+    internal long JoinIndex { get; set; }
+
     void IHostAware.Joined(EngineHost host) => host.Rendering.Add(this);
 
     void IHostAware.Left(EngineHost host) => host.Rendering.Remove(this);

@@ -17,6 +17,7 @@ public sealed class Texture2D
     private static int _nextId;
     private byte[]? _pixels;
     private Func<byte[]>? _remake;
+    private volatile byte[]? _packed;
 
     public Texture2D(int width, int height, string name = "")
         : this(width, height, name, cleared: true)
@@ -56,7 +57,7 @@ public sealed class Texture2D
     public int Height { get; }
 
     /// <summary>RGBA bytes, row 0 at the bottom (made again from how they were made, after a backend let them go).</summary>
-    public byte[] Pixels => _pixels ??= _remake?.Invoke() ?? new byte[Width * Height * 4];
+    public byte[] Pixels => _pixels ??= Unpacked() ?? _remake?.Invoke() ?? new byte[Width * Height * 4];
 
     /// <summary>Whether the pixels are held on the CPU now (false after a backend let go of a copy it can have made again).</summary>
     internal bool HoldsPixels => _pixels is not null;
@@ -74,11 +75,47 @@ public sealed class Texture2D
     /// </summary>
     internal bool ReleasePixelsIfRemakeable()
     {
-        if (_remake is null || _pixels is null || Version > 1)
+        if ((_remake is null && _packed is null) || _pixels is null || Version > 1)
             return false;
         _pixels = null;
         return true;
     }
+
+    /// <summary>Whether the pixels are kept packed (<see cref="Pack"/>).</summary>
+    internal bool IsPacked => _packed is not null;
+
+    /// <summary>
+    /// Keeps the pixels packed from now on and lets go of the plain ones: a picture that waits to be
+    /// shown costs a small part of its size, and <see cref="Pixels"/> unpacks it when read. Pixels
+    /// changed since they were made (<see cref="Version"/> above 1) stay as they are. May run on
+    /// another thread than the one that draws, as long as nothing writes the pixels meanwhile.
+    /// </summary>
+    internal void Pack()
+    {
+        var pixels = _pixels;
+        if (pixels is null || _packed is not null || Version > 1)
+            return;
+        var packed = PixelPacking.Pack(pixels);
+        // Changed while it was being packed: the plain pixels are the picture.
+        if (Version > 1)
+            return;
+        _packed = packed;
+        Interlocked.CompareExchange(ref _pixels, null, pixels);
+    }
+
+    /// <summary>
+    /// Writes the pixels into <paramref name="destination"/> (the picture's size) without keeping
+    /// them: a backend's upload of a packed picture then leaves no plain copy behind on the heap.
+    /// </summary>
+    internal void CopyPixelsTo(Span<byte> destination)
+    {
+        if (_pixels is null && _packed is { } packed)
+            PixelPacking.Unpack(packed, destination);
+        else
+            Pixels.AsSpan().CopyTo(destination);
+    }
+
+    private byte[]? Unpacked() => _packed is { } packed ? PixelPacking.Unpack(packed, Width * Height * 4) : null;
 
     public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
 

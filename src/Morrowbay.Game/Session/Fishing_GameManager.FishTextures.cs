@@ -175,6 +175,7 @@ public partial class Fishing_GameManager
                 {
                     Log.Info("Loaded texture {0} from disk. Path {1}", i, entry.Path);
                     fishTextures[t] = loaded;
+                    ArtCache.PackAfterLoading(loaded);
                 }
                 else
                 {
@@ -184,7 +185,11 @@ public partial class Fishing_GameManager
                     var texture = MakeFish(maker, data, t, i, total);
                     fishTextures[t] = texture;
                     if (texture is not null)
+                    {
                         generated?.Add((t, texture));
+                        // Packed once loading is done: a picture waits until its fish or the gallery is first seen.
+                        ArtCache.PackAfterLoading(texture);
+                    }
                 }
 
                 currentTexture++;

@@ -84,6 +84,8 @@ public sealed class TestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        // The first game closed has painted most of the art: the other test processes take it from here.
+        SharedArt.SaveOnce();
         if (KeepDataFolder)
             return;
         try

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morrowbay.Engine.Rendering.Software;
 
 namespace Morrowbay.Engine.Rendering.Drawing;
 
@@ -74,11 +75,14 @@ public sealed class Painter
                     Fill(pixels, count);
                 return pixels;
             });
+            if (SoftwareRenderMemo.Enabled)
+                SoftwareRenderMemo.Describe(texture, Key());
         }
 
         // The float canvas is four times the picture: it goes, the operations stay.
         _rgba = null;
         _painted = 0;
+        ArtCache.PackAfterLoading(texture);
         return texture;
     }
 

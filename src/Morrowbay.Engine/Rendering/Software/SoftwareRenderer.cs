@@ -145,6 +145,9 @@ public static class SoftwareRenderer
 
         public void Run()
         {
+            string? key = SoftwareRenderMemo.Enabled ? SoftwareRenderMemo.KeyOf(clear, draws, texture) : null;
+            if (key is not null && SoftwareRenderMemo.TryFill(key, texture))
+                return;
             var surface = _surface is { } s && s.Width == texture.Width && s.Height == texture.Height
                 ? s
                 : _surface = new RenderSurface(texture.Width, texture.Height);
@@ -153,6 +156,8 @@ public static class SoftwareRenderer
                 ShaderFor(draw.Material).Draw(draw, surface);
             surface.CopyTo(texture);
             texture.Apply();
+            if (key is not null)
+                SoftwareRenderMemo.Remember(key, texture);
         }
 
         /// <summary>The pixels any of the draws can touch.</summary>

@@ -60,6 +60,12 @@ public sealed class TexturePlanes
     /// <summary>Each texel's red, green, blue and alpha, row 0 at the bottom.</summary>
     public Vector4[] Texels { get; }
 
+    /// <summary>
+    /// Lets go of every texture's planes (four floats a texel: sixteen times the picture), for when
+    /// the renders that sample them are done for a long while; the next render makes them again.
+    /// </summary>
+    public static void ForgetAll() => Cache.Clear();
+
     /// <summary>The planes of a texture, rebuilt when its pixels were changed since.</summary>
     public static TexturePlanes Of(Texture2D texture)
     {

@@ -22,6 +22,9 @@ public sealed class ArtCacheTests
         Assert.Equal(Pictures.Select(p => (p.Key, p.Value)), read.Select(p => (p.Key, p.Pixels)));
     }
 
+    /// <summary>Where the picture count starts: the mark, then the version string ("v1" after its length byte).</summary>
+    private const int CountOffset = 8 + 3;
+
     public static TheoryData<string, Func<byte[], byte[]>> Damage => new()
     {
         { "a flipped byte in a picture", b => { b[^40] ^= 0x10; return b; } },
@@ -29,6 +32,8 @@ public sealed class ArtCacheTests
         { "empty", _ => [] },
         { "another file", _ => "not a cache at all, just some text that is long enough"u8.ToArray() },
         { "a flipped checksum byte", b => { b[^1] ^= 1; return b; } },
+        { "a byte too many", b => [.. b, 0] },
+        { "a flipped byte in the picture count", b => { b[CountOffset + 3] ^= 0x40; return b; } },
     };
 
     /// <summary>A damaged store must never hand out wrong pixels: it is refused whole, and the game paints instead.</summary>

@@ -173,4 +173,33 @@ public class RenderingDataTests
 
         Assert.Equal(new Renderer[] { sky, water, boat, fish }, host.Host.Rendering.VisibleTo(camera));
     }
+
+    [Fact]
+    public void DrawingOrderFollowsSortingOrdersChangedAndRenderersThatLeaveAndJoinBetweenFrames()
+    {
+        using var host = new TestHost();
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        SpriteRenderer Sprite(string name, int order) => new GameObject(name).AddComponent(new SpriteRenderer { SortingOrder = order });
+        var a = Sprite("A", 2);
+        var b = Sprite("B", 0);
+        var c = Sprite("C", 1);
+        var d = Sprite("D", 0);
+        Assert.Equal(new Renderer[] { b, d, c, a }, host.Host.Rendering.VisibleTo(camera));
+
+        // A later frame: one moves to the back, one is hidden, one is switched off, one joins behind all.
+        a.SortingOrder = -1;
+        c.GameObject.SetActive(false);
+        b.Enabled = false;
+        var e = Sprite("E", -5);
+        Assert.Equal(new Renderer[] { e, a, d }, host.Host.Rendering.VisibleTo(camera));
+
+        // And another: one leaves, one joins, and the late one comes level with others, among which it keeps its join order.
+        d.GameObject.Destroy();
+        host.Step(1);
+        c.GameObject.SetActive(true);
+        b.Enabled = true;
+        var f = Sprite("F", 0);
+        e.SortingOrder = 0;
+        Assert.Equal(new Renderer[] { a, b, e, f, c }, host.Host.Rendering.VisibleTo(camera));
+    }
 }
