@@ -13,7 +13,10 @@ namespace Morrowbay.Bench;
 ///        window size (<see cref="WindowBenchmark"/>; default 2000 frames a size at 540x960; needs
 ///        a display, e.g. xvfb-run -a -s "-screen 0 1200x2000x24");
 ///        Morrowbay.Bench prices     for upgrade prices of any level and the cost of a save (<see cref="PriceBenchmark"/>);
-///        Morrowbay.Bench clips      for the promoted apps' clips (<see cref="ClipBenchmark"/>).
+///        Morrowbay.Bench clips      for the promoted apps' clips (<see cref="ClipBenchmark"/>);
+///        Morrowbay.Bench memory [FRAMES] [--every SECONDS] [--json]   for the windowed game's resident
+///        memory over a long autoplay (<see cref="MemoryBenchmark"/>; default 36000 frames, a sample
+///        every 20 s; needs a display, e.g. xvfb-run -a).
 /// </summary>
 public static class Program
 {
@@ -31,6 +34,8 @@ public static class Program
             return AudioListening.Run(args[1..]);
         if (args.Length > 0 && args[0] == "clips")
             return ClipBenchmark.Run();
+        if (args.Length > 0 && args[0] == "memory")
+            return MemoryArguments.Parse(args[1..]) is { } memory ? MemoryBenchmark.Run(memory) : 2;
         if (args.Length > 0 && args[0] == "window")
             return WindowArguments.Parse(args.Skip(1).ToArray()) is { } window ? WindowBenchmark.Run(window.Frames, window.Sizes, window.Json) : 2;
 

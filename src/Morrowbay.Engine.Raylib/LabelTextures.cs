@@ -8,7 +8,9 @@ namespace Morrowbay.Engine.Raylib;
 /// shown from there: one quad a frame instead of the text drawn again under a ring of outline
 /// copies, and a label that fades fades as one piece (its outline does not show through its letters).
 /// The textures hold premultiplied colour. A label's texture is drawn again when its text, size,
-/// colours or the target's scale change; one not shown for a while is freed. Main thread only.
+/// colours or the target's scale change. One not shown for a while goes back to a pool of textures
+/// that the next label of about its size takes, so that labels coming and going make and free none;
+/// a pooled texture is freed only after a longer while unused. Main thread only.
 /// </summary>
 internal sealed class LabelTextures : IDisposable
 {
@@ -22,6 +24,10 @@ internal sealed class LabelTextures : IDisposable
     private const int WidthStep = 64;
     private const int HeightStep = 16;
 
+    /// <summary>Frames a pooled texture waits for another label before it is freed, and how many may wait.</summary>
+    private const int PoolKeepFrames = 3600;
+    private const int PoolCapacity = 48;
+
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlOne = 1;
@@ -29,9 +35,13 @@ internal sealed class LabelTextures : IDisposable
 
     private readonly Dictionary<UI.Label, Entry> _entries = new();
     private readonly List<UI.Label> _stale = new();
+    private readonly Rendering.SizedPool<RenderTexture2D> _pool = new(RL.UnloadRenderTexture, PoolKeepFrames, PoolCapacity);
     private int _frame;
 
     public int Count => _entries.Count;
+
+    /// <summary>Textures waiting in the pool for a label.</summary>
+    public int Pooled => _pool.Count;
 
     /// <summary>
     /// Makes ready the texture of a label as the key describes it. True when the caller must draw
@@ -54,18 +64,16 @@ internal sealed class LabelTextures : IDisposable
                 return true;
             }
 
-            RL.UnloadRenderTexture(entry.Target);
+            Pool(entry.Target);
             _entries.Remove(label);
         }
 
         target = default;
         if (pixelWidth <= 0 || pixelHeight <= 0 || pixelWidth > MaxSide || pixelHeight > MaxSide)
             return false;
-        // Sizes go up in steps, so that a counter whose text grows a little keeps its texture.
-        var made = RL.LoadRenderTexture(Math.Min(MaxSide, RoundUp(pixelWidth, WidthStep)), Math.Min(MaxSide, RoundUp(pixelHeight, HeightStep)));
+        var made = TakeOrMake(pixelWidth, pixelHeight);
         if (made.Id == 0)
             return false;
-        RL.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
         _entries[label] = new Entry(made) { LastShown = _frame, Key = key };
         target = made;
         return true;
@@ -77,6 +85,20 @@ internal sealed class LabelTextures : IDisposable
     /// </summary>
     public static Rectangle Used(RenderTexture2D target, int pixelWidth, int pixelHeight) =>
         new(0, target.Texture.Height - pixelHeight, pixelWidth, -pixelHeight);
+
+    /// <summary>A texture the size fits: a pooled one when one waits, a new one otherwise.</summary>
+    private RenderTexture2D TakeOrMake(int pixelWidth, int pixelHeight)
+    {
+        if (_pool.TryTake(pixelWidth, pixelHeight, RoundUp(pixelWidth, WidthStep) + WidthStep, RoundUp(pixelHeight, HeightStep) + HeightStep, out var pooled))
+            return pooled;
+        // Sizes go up in steps, so that a counter whose text grows a little keeps its texture.
+        var target = RL.LoadRenderTexture(Math.Min(MaxSide, RoundUp(pixelWidth, WidthStep)), Math.Min(MaxSide, RoundUp(pixelHeight, HeightStep)));
+        if (target.Id != 0)
+            RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target;
+    }
+
+    private void Pool(RenderTexture2D target) => _pool.Return(target, target.Texture.Width, target.Texture.Height);
 
     private static bool Fits(RenderTexture2D target, int width, int height) =>
         width <= target.Texture.Width && height <= target.Texture.Height
@@ -98,10 +120,11 @@ internal sealed class LabelTextures : IDisposable
         return false;
     }
 
-    /// <summary>Ends a frame: textures not shown for a while are freed.</summary>
+    /// <summary>Ends a frame: textures not shown for a while go to the pool, and those long in the pool are freed.</summary>
     public void EndFrame()
     {
         _frame++;
+        _pool.EndFrame();
         foreach (var (label, entry) in _entries)
         {
             if (_frame - entry.LastShown > KeepFrames)
@@ -110,7 +133,7 @@ internal sealed class LabelTextures : IDisposable
 
         foreach (var label in _stale)
         {
-            RL.UnloadRenderTexture(_entries[label].Target);
+            Pool(_entries[label].Target);
             _entries.Remove(label);
         }
 
@@ -147,6 +170,7 @@ internal sealed class LabelTextures : IDisposable
         foreach (var entry in _entries.Values)
             RL.UnloadRenderTexture(entry.Target);
         _entries.Clear();
+        _pool.Clear();
     }
 
     private sealed class Entry(RenderTexture2D target)

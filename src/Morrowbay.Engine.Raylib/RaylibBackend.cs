@@ -28,6 +28,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IWindowBackend
     private bool _disposed;
     private RenderTexture2D _picture;
     private readonly DrawCommands _draw = new();
+    private readonly NativeHeapTrim _heapTrim = new();
 
     public bool IsHeadless => false;
 
@@ -67,6 +68,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IWindowBackend
         double now = _clock.Elapsed.TotalSeconds;
         _textures.SweepIfDue(now);
         _soundCard?.SweepIfDue(now);
+        _heapTrim.TrimIfDue(now);
 
         var box = Letterbox = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight(), _host.ScreenWidth, _host.ScreenHeight);
         _renderer.Prepare(_host, box, forWindow: true);
