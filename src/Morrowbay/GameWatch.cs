@@ -91,8 +91,9 @@ public sealed class GameWatch : IDisposable
         report.BoardState = board.boardState.ToString();
         report.Claims = board.fishingCounter;
         report.Money = board.mainMenuMoney.Text;
-        if (board.saveData is not { } save)
+        if (!board.HasStarted)
             return;
+        var save = board.saveData;
         report.MoneyNumber = save.userMoney.GetNumber();
         report.MoneyExponent = save.userMoney.GetExponent();
         report.Levels = save.gameLevel.ToArray();

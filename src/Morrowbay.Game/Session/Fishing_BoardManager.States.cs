@@ -126,6 +126,7 @@ public sealed partial class Fishing_BoardManager
         rateUsUI.SetActive(false);
 
         saveData = new Fishing_SaveData();
+        HasStarted = true;
         int slots = saveData.collectedFishCount.Length;
         fishBonus = new int[slots];
         fishBonusMultiplier = new float[slots];

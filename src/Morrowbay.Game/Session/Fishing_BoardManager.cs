@@ -66,8 +66,11 @@ public sealed partial class Fishing_BoardManager : Component
     /// <summary>The tuning record.</summary>
     public required Fishing_GameData gameData;
 
-    /// <summary>The player's progress record; created at start and replaced by every load.</summary>
-    public Fishing_SaveData saveData = null!;
+    /// <summary>The player's progress record: an empty one until the board starts, made afresh at start and replaced by every load.</summary>
+    public Fishing_SaveData saveData = new();
+
+    /// <summary>Whether the board has started (and so holds the player's progress rather than the empty record).</summary>
+    public bool HasStarted { get; private set; }
 
     /// <summary>Gameplay random table, seeded with <see cref="RandomManager.GameSeed"/> at start.</summary>
     public RandomManager randomGenerator = new();

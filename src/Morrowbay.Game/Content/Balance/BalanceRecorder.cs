@@ -42,8 +42,9 @@ public sealed class BalanceRecorder
     /// <summary>Notes what the board shows after a frame at the given play and real seconds.</summary>
     public void AfterFrame(Fishing_BoardManager board, double playSeconds, double realSeconds)
     {
-        if (board.saveData is not { } save || board.boardState == BoardState.None)
+        if (!board.HasStarted || board.boardState == BoardState.None)
             return;
+        var save = board.saveData;
         var state = board.boardState;
         double money = ToDouble(save.userMoney.GetNumber(), save.userMoney.GetExponent());
         if (state != _state)
