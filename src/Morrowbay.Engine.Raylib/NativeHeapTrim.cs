@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Morrowbay.Engine.Platform;
 
 namespace Morrowbay.Engine.Raylib;
 
@@ -31,18 +31,12 @@ internal sealed class NativeHeapTrim
     {
         try
         {
-            _ = MallocTrim(0);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            _unavailable = true;
+            if (!ProcessMemory.TrimNativeHeap())
+                _unavailable = true;
         }
         finally
         {
             Volatile.Write(ref _running, 0);
         }
     }
-
-    [DllImport("libc", EntryPoint = "malloc_trim")]
-    private static extern int MallocTrim(nuint pad);
 }

@@ -9,21 +9,31 @@ namespace Morrowbay.Engine.Platform;
 /// </summary>
 public static class ProcessMemory
 {
-    private static bool _noTrim;
+    private static volatile bool _noTrim;
 
     public static void ReturnFreed()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        TrimNativeHeap();
+    }
+
+    /// <summary>
+    /// Hands the C heap's free pages back to the system (it walks the whole heap, 1-2 ms); false
+    /// where the C library has no such call (not Linux, or musl), which then keeps its free pages.
+    /// </summary>
+    public static bool TrimNativeHeap()
+    {
         if (!OperatingSystem.IsLinux() || _noTrim)
-            return;
+            return false;
         try
         {
             _ = MallocTrim(0);
+            return true;
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {
-            // A C library without it (musl) keeps its free pages.
             _noTrim = true;
+            return false;
         }
     }
 

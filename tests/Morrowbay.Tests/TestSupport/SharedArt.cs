@@ -1,3 +1,4 @@
+using Morrowbay.Engine.Platform;
 using Morrowbay.Engine.Rendering;
 using Morrowbay.Game.Content.Scene;
 
@@ -10,7 +11,7 @@ namespace Morrowbay.Tests.TestSupport;
 /// keyed by the fingerprint of what paints it, so the file can only give the pixels painting
 /// would. A process reads the file when it starts and writes it once, when its first game has been
 /// closed, if it painted pictures the file lacked. The file is written whole under a name of its
-/// own and then moved into place, so a reader sees a whole file or none; one that cannot be read is
+/// own and then moved into place (<see cref="AtomicFile"/>), so a reader sees a whole file or none; one that cannot be read is
 /// left unused (the art is painted) and replaced.
 /// </summary>
 internal static class SharedArt
@@ -50,16 +51,14 @@ internal static class SharedArt
         // A test may have emptied the cache (a store saved and let go): a smaller set replaces nothing.
         if (kept.Length <= Loaded.Count || kept.All(p => Loaded.Contains(p.Key)))
             return;
-        string part = StoreFile + "." + Environment.ProcessId + ".part";
         try
         {
             var bytes = ArtCache.Encode(Version, kept);
             // A process that painted less (its first host showed little) leaves a bigger file in place.
             if (!_unusable && File.Exists(StoreFile) && new FileInfo(StoreFile).Length >= bytes.Length)
                 return;
-            Directory.CreateDirectory(Folder);
-            File.WriteAllBytes(part, bytes);
-            File.Move(part, StoreFile, overwrite: true);
+            // Another run can paint it again, so it need not survive a power cut.
+            AtomicFile.WriteAllBytes(StoreFile, bytes, durable: false);
             // Other builds' files (another checkout may be testing beside this one) go once they are ten minutes old.
             foreach (string old in Directory.GetFiles(Folder))
             {
@@ -70,19 +69,6 @@ internal static class SharedArt
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Another process moved its file in at the same moment, or the temp folder is full: a later run writes it.
-            Forget(part);
-        }
-    }
-
-    private static void Forget(string part)
-    {
-        try
-        {
-            File.Delete(part);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Left in the temp folder: the next write removes it once it is old.
         }
     }
 }
