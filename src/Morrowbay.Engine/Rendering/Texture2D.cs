@@ -85,6 +85,12 @@ public sealed class Texture2D
     internal bool IsPacked => _packed is not null;
 
     /// <summary>
+    /// Whether the pixels can be had again without painting them: held plain, or kept packed. A
+    /// backend may then let go of a copy unseen for a while and make it again when next drawn.
+    /// </summary>
+    internal bool HasPixelsAtHand => _pixels is not null || _packed is not null;
+
+    /// <summary>
     /// Keeps the pixels packed from now on and lets go of the plain ones: a picture that waits to be
     /// shown costs a small part of its size, and <see cref="Pixels"/> unpacks it when read. Pixels
     /// changed since they were made (<see cref="Version"/> above 1) stay as they are. May run on
