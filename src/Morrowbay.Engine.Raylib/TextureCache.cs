@@ -175,28 +175,18 @@ internal sealed class TextureCache : IDisposable
     {
         var gpu = entry.Gpu;
         int level = entry.Copy.Level;
-        entry.Opaque = IsOpaque(texture.Pixels);
         if (level == 0 || texture.FilterMode == FilterMode.Point)
         {
+            entry.Opaque = MipChain.IsOpaque(texture.Pixels);
             fixed (byte* pixels = texture.Pixels)
                 RL.UpdateTexture(gpu, pixels);
         }
         else
         {
             // The copy holds a coarser level: it is made from the picture as the chain makes it.
-            long size = MipChain.Size(texture.Width, texture.Height);
-            byte* chain = (byte*)NativeMemory.Alloc((nuint)size);
-            try
-            {
-                var levels = new Span<byte>(chain, checked((int)size));
-                texture.CopyPixelsTo(levels[..(texture.Width * texture.Height * 4)]);
-                MipChain.FillLevels(levels, texture.Width, texture.Height);
-                RL.UpdateTexture(gpu, chain + MipChain.Offset(texture.Width, texture.Height, level));
-            }
-            finally
-            {
-                NativeMemory.Free(chain);
-            }
+            using var below = new BelowLevelOne(texture);
+            entry.Opaque = below.Opaque;
+            RL.UpdateTexture(gpu, below.Level(level));
         }
 
         if (gpu.Mipmaps > 1)
@@ -219,7 +209,7 @@ internal sealed class TextureCache : IDisposable
         if (texture.FilterMode == FilterMode.Point)
         {
             var pixels = texture.Pixels;
-            opaque = IsOpaque(pixels);
+            opaque = MipChain.IsOpaque(pixels);
             fixed (byte* plain = pixels)
             {
                 image.Data = plain;
@@ -228,8 +218,18 @@ internal sealed class TextureCache : IDisposable
         }
 
         // Smooth pictures go up with their mipmaps made here (see SetFilter): the software GL makes them
-        // slowly. The picture is written straight into the upload's buffer, so a packed one stays packed;
-        // the levels from the copy's first on are the mip chain of that level's size.
+        // slowly. The levels from the copy's first on are the mip chain of that level's size.
+        (image.Width, image.Height) = MipChain.LevelSize(texture.Width, texture.Height, level);
+        image.Mipmaps = MipChain.Levels(image.Width, image.Height);
+        if (level > 0)
+        {
+            using var below = new BelowLevelOne(texture);
+            opaque = below.Opaque;
+            image.Data = below.Level(level);
+            return RL.LoadTextureFromImage(image);
+        }
+
+        // The picture is written straight into the upload's buffer, so a packed one stays packed.
         int length = texture.Width * texture.Height * 4;
         long size = MipChain.Size(texture.Width, texture.Height);
         byte* chain = (byte*)NativeMemory.Alloc((nuint)size);
@@ -237,30 +237,15 @@ internal sealed class TextureCache : IDisposable
         {
             var levels = new Span<byte>(chain, checked((int)size));
             texture.CopyPixelsTo(levels[..length]);
-            opaque = IsOpaque(levels[..length]);
+            opaque = MipChain.IsOpaque(levels[..length]);
             MipChain.FillLevels(levels, texture.Width, texture.Height);
-            (image.Width, image.Height) = MipChain.LevelSize(texture.Width, texture.Height, level);
-            image.Data = chain + MipChain.Offset(texture.Width, texture.Height, level);
-            image.Mipmaps = MipChain.Levels(image.Width, image.Height);
+            image.Data = chain;
             return RL.LoadTextureFromImage(image);
         }
         finally
         {
             NativeMemory.Free(chain);
         }
-    }
-
-    private static bool IsOpaque(ReadOnlySpan<byte> rgba)
-    {
-        var words = MemoryMarshal.Cast<byte, uint>(rgba);
-        // Little-endian RGBA: alpha is the top byte of each word.
-        for (int i = 0; i < words.Length; i++)
-        {
-            if (words[i] < 0xFF000000u)
-                return false;
-        }
-
-        return true;
     }
 
     /// <summary>
@@ -278,6 +263,43 @@ internal sealed class TextureCache : IDisposable
         if (gpu.Mipmaps <= 1)
             RL.GenTextureMipmaps(ref gpu);
         RL.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+    }
+
+    /// <summary>
+    /// A picture's mip chain from level 1 on in native memory, made from its pixels read a few rows
+    /// at a time (<see cref="MipChain.FillBelow"/>): a copy from a coarser level never needs the
+    /// picture whole, which for a packed one would be a fresh buffer of its full size to fill.
+    /// </summary>
+    private readonly unsafe struct BelowLevelOne : IDisposable
+    {
+        private readonly byte* _chain;
+        private readonly int _width;
+        private readonly int _height;
+
+        public BelowLevelOne(Texture2D texture)
+        {
+            (_width, _height) = MipChain.LevelSize(texture.Width, texture.Height, 1);
+            long size = MipChain.Size(_width, _height);
+            _chain = (byte*)NativeMemory.Alloc((nuint)size);
+            try
+            {
+                using var pixels = texture.OpenPixels();
+                Opaque = MipChain.FillBelow(pixels, texture.Width, texture.Height, new Span<byte>(_chain, checked((int)size)));
+            }
+            catch
+            {
+                NativeMemory.Free(_chain);
+                throw;
+            }
+        }
+
+        /// <summary>Whether every pixel of the picture is opaque.</summary>
+        public bool Opaque { get; }
+
+        /// <summary>Where the picture's level <paramref name="level"/> (1 or more) starts, the levels after it following.</summary>
+        public byte* Level(int level) => _chain + MipChain.Offset(_width, _height, level - 1);
+
+        public void Dispose() => NativeMemory.Free(_chain);
     }
 
     private sealed class Entry(WeakReference<Texture2D> texture, TextureCopy copy)

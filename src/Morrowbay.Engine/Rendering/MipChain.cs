@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.InteropServices;
 
@@ -83,6 +84,60 @@ internal static class MipChain
             Halve(above, width, height, chain.Slice(offset, w * h * channels), w, h, channels);
             (width, height) = (w, h);
         }
+    }
+
+    /// <summary>
+    /// Writes the chain from level 1 on (<see cref="Size"/> of level 1's size bytes) of an RGBA picture
+    /// read from <paramref name="picture"/> two rows at a time, so that the picture itself is never
+    /// held whole: a copy that starts from a coarser level needs only these. True when every pixel
+    /// read has full alpha.
+    /// </summary>
+    public static bool FillBelow(Stream picture, int width, int height, Span<byte> chain)
+    {
+        const int Channels = 4;
+        var (w, h) = LevelSize(width, height, 1);
+        int rows = height > 1 ? 2 : 1;
+        var strip = ArrayPool<byte>.Shared.Rent(rows * width * Channels);
+        bool opaque = true;
+        try
+        {
+            var pair = strip.AsSpan(0, rows * width * Channels);
+            for (int y = 0; y < h; y++)
+            {
+                picture.ReadExactly(pair);
+                opaque = opaque && IsOpaque(pair);
+                Halve(pair, width, rows, chain.Slice(y * w * Channels, w * Channels), w, 1, Channels);
+            }
+
+            // An odd last row has no partner in level 1, but it still counts for the alpha.
+            if (height > 1 && height % 2 == 1)
+            {
+                var last = pair[..(width * Channels)];
+                picture.ReadExactly(last);
+                opaque = opaque && IsOpaque(last);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(strip);
+        }
+
+        FillLevels(chain, w, h, Channels);
+        return opaque;
+    }
+
+    /// <summary>Whether every RGBA pixel has full alpha.</summary>
+    public static bool IsOpaque(ReadOnlySpan<byte> rgba)
+    {
+        var words = MemoryMarshal.Cast<byte, uint>(rgba);
+        // Little-endian RGBA: alpha is the top byte of each word.
+        for (int i = 0; i < words.Length; i++)
+        {
+            if (words[i] < 0xFF000000u)
+                return false;
+        }
+
+        return true;
     }
 
     private static void Halve(ReadOnlySpan<byte> above, int width, int height, Span<byte> level, int w, int h, int channels)

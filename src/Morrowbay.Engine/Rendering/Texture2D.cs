@@ -121,6 +121,13 @@ public sealed class Texture2D
             Pixels.AsSpan().CopyTo(destination);
     }
 
+    /// <summary>
+    /// The pixels as a stream, row 0 first, read without keeping them: an upload that takes them a
+    /// few rows at a time never holds the whole picture (a packed one is unpacked as it is read).
+    /// </summary>
+    internal Stream OpenPixels() =>
+        _pixels is null && _packed is { } packed ? PixelPacking.OpenUnpacking(packed) : new MemoryStream(Pixels, writable: false);
+
     private byte[]? Unpacked() => _packed is { } packed ? PixelPacking.Unpack(packed, Width * Height * 4) : null;
 
     public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;

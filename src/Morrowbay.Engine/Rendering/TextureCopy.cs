@@ -69,6 +69,8 @@ internal sealed class TextureCopy
             return Exists && Filter == FilterMode.Point ? None : 0;
         if (!Exists || Filter != filter)
             return MipChain.FinestSampled(magnification > viewScale ? magnification : viewScale, Width, Height);
+        if (Level == 0)
+            return None;
         int finest = MipChain.FinestSampled(magnification, Width, Height);
         return finest < Level ? finest : None;
     }

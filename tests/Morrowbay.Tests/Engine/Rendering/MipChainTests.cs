@@ -87,4 +87,31 @@ public sealed class MipChainTests
 
         Assert.Equal(new byte[] { 255, 255, 255, 255 }, level[..4].ToArray());
     }
+
+    [Theory]
+    // size, the one pixel that is not opaque (-1: none)
+    [InlineData(6, 4, -1, -1)]
+    [InlineData(7, 5, 3, 1)]
+    // The last row of an odd height has no place in level 1, yet its alpha counts.
+    [InlineData(7, 5, 6, 4)]
+    [InlineData(9, 1, 8, 0)]
+    [InlineData(1, 6, -1, -1)]
+    public void TheLevelsBelowThePictureReadRowByRowAreTheChainsOwn(int width, int height, int clearX, int clearY)
+    {
+        var picture = new byte[width * height * 4];
+        new Random(width * height).NextBytes(picture);
+        for (int i = 3; i < picture.Length; i += 4)
+            picture[i] = 255;
+        if (clearX >= 0)
+            picture[(clearY * width + clearX) * 4 + 3] = 254;
+        var whole = new byte[MipChain.Size(width, height)];
+        MipChain.Fill(picture, width, height, whole);
+        var (w, h) = MipChain.LevelSize(width, height, 1);
+        var below = new byte[MipChain.Size(w, h)];
+
+        bool opaque = MipChain.FillBelow(new MemoryStream(picture), width, height, below);
+
+        Assert.Equal(whole[(width * height * 4)..], below);
+        Assert.Equal(clearX < 0, opaque);
+    }
 }
