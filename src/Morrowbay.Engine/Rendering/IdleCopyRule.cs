@@ -10,8 +10,8 @@ namespace Morrowbay.Engine.Rendering;
 /// </summary>
 internal sealed class IdleCopyRule(double bigAfterSeconds, double smallAfterSeconds, long bigBytes)
 {
-    /// <summary>The game's: panels unseen for half a minute go, a fish or an icon after three.</summary>
-    public static IdleCopyRule Default { get; } = new(bigAfterSeconds: 30, smallAfterSeconds: 180, bigBytes: 512 * 1024);
+    /// <summary>The game's: panels unseen for a minute go, a fish or an icon after three.</summary>
+    public static IdleCopyRule Default { get; } = new(bigAfterSeconds: 60, smallAfterSeconds: 180, bigBytes: 512 * 1024);
 
     /// <summary>Seconds unseen after which a big copy goes.</summary>
     public double BigAfterSeconds { get; } = bigAfterSeconds;
