@@ -10,7 +10,8 @@ public enum FilterMode
 /// <summary>
 /// A texture whose pixels live on the CPU (RGBA, the bottom row first, as the engine's texture
 /// coordinates run upward). A backend uploads it once and again only after <see cref="Apply"/>
-/// raised <see cref="Version"/>; after <see cref="Release"/> the backend frees its copy.
+/// raised <see cref="Version"/>, or when it let go of a copy unseen for a while whose pixels are at
+/// hand (<see cref="HasPixelsAtHand"/>); after <see cref="Release"/> the backend frees its copy.
 /// </summary>
 public sealed class Texture2D
 {
