@@ -199,28 +199,17 @@ internal sealed class TextureCache : IDisposable
     /// <summary>A new GPU texture of <paramref name="texture"/>'s pixels from <paramref name="level"/> of its mip chain on.</summary>
     private static unsafe RlTexture Load(Texture2D texture, int level, out bool opaque)
     {
+        bool point = texture.FilterMode == FilterMode.Point;
+        var (width, height) = MipChain.LevelSize(texture.Width, texture.Height, level);
         var image = new RlImage
         {
-            Width = texture.Width,
-            Height = texture.Height,
-            Mipmaps = 1,
+            Width = width,
+            Height = height,
+            // Smooth pictures go up with their mipmaps made here (see SetFilter): the software GL makes
+            // them slowly. The levels from the copy's first on are the mip chain of that level's size.
+            Mipmaps = point ? 1 : MipChain.Levels(width, height),
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
-        if (texture.FilterMode == FilterMode.Point)
-        {
-            var pixels = texture.Pixels;
-            opaque = MipChain.IsOpaque(pixels);
-            fixed (byte* plain = pixels)
-            {
-                image.Data = plain;
-                return RL.LoadTextureFromImage(image);
-            }
-        }
-
-        // Smooth pictures go up with their mipmaps made here (see SetFilter): the software GL makes them
-        // slowly. The levels from the copy's first on are the mip chain of that level's size.
-        (image.Width, image.Height) = MipChain.LevelSize(texture.Width, texture.Height, level);
-        image.Mipmaps = MipChain.Levels(image.Width, image.Height);
         if (level > 0)
         {
             using var below = new BelowLevelOne(texture);
@@ -231,14 +220,15 @@ internal sealed class TextureCache : IDisposable
 
         // The picture is written straight into the upload's buffer, so a packed one stays packed.
         int length = texture.Width * texture.Height * 4;
-        long size = MipChain.Size(texture.Width, texture.Height);
+        long size = point ? length : MipChain.Size(texture.Width, texture.Height);
         byte* chain = (byte*)NativeMemory.Alloc((nuint)size);
         try
         {
             var levels = new Span<byte>(chain, checked((int)size));
             texture.CopyPixelsTo(levels[..length]);
             opaque = MipChain.IsOpaque(levels[..length]);
-            MipChain.FillLevels(levels, texture.Width, texture.Height);
+            if (!point)
+                MipChain.FillLevels(levels, texture.Width, texture.Height);
             image.Data = chain;
             return RL.LoadTextureFromImage(image);
         }
