@@ -31,6 +31,9 @@ public static class AudioListening
             {
                 var watch = Stopwatch.StartNew();
                 var data = AudioContent.CreateSoundData();
+                // The clips synthesize their samples when first read.
+                foreach (var clip in data.sfx.Select(s => s.sound!).Append(data.music[0]))
+                    _ = clip.Samples;
                 times.Add(Line($"run {run}: {watch.Elapsed.TotalMilliseconds:F1} ms"));
                 if (run > 1)
                     continue;
@@ -43,13 +46,13 @@ public static class AudioListening
             foreach (string name in SoundNames.All)
             {
                 var one = Stopwatch.StartNew();
-                SoundEffects.Create(name);
+                _ = SoundEffects.Create(name).Samples;
                 times.Add(Line($"{name}: {one.Elapsed.TotalMilliseconds:F1} ms"));
             }
 
             times.Add(Line($"effects one after another: {serial.Elapsed.TotalMilliseconds:F1} ms"));
             serial.Restart();
-            SeasideTune.Create();
+            _ = SeasideTune.Create().Samples;
             times.Add(Line($"music: {serial.Elapsed.TotalMilliseconds:F1} ms"));
             File.WriteAllLines(Path.Combine(folder, "times.txt"), times);
             foreach (string line in times)

@@ -6,7 +6,10 @@ namespace Morrowbay.Engine.Raylib;
 /// <summary>
 /// Plays the engine's PCM clips through raylib: one sound per clip (made on first use), aliases of
 /// it for one-shots that overlap, and an alias of its own for each source, so sources keep their own
-/// volume. Looping sources start again when they end. Main thread only.
+/// volume. Looping sources start again when they end. raylib keeps its own copy of a clip's
+/// samples, so a clip that can make its samples again lets go of its managed copy once it is loaded;
+/// clips said to be coming (<see cref="Prepare"/>) have their samples made on another core and are
+/// loaded at the next pump. Main thread only.
 /// </summary>
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -19,8 +22,16 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Dictionary<AudioSource, Voice> _voices = new();
     private readonly List<AudioSource> _finished = new();
     private readonly List<int> _dead = new();
+    private readonly List<(AudioClip Clip, Task Made)> _preparing = new();
     private double _nextSweep = SweepInterval;
     private bool _paused;
+
+    public void Prepare(AudioClip clip)
+    {
+        if (_clips.ContainsKey(clip.Id) || _preparing.Exists(p => p.Clip == clip))
+            return;
+        _preparing.Add((clip, clip.HoldsSamples ? Task.CompletedTask : Task.Run(() => _ = clip.Samples)));
+    }
 
     public void PlayOneShot(AudioClip clip, float volume)
     {
@@ -94,6 +105,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Pump()
     {
+        LoadPrepared();
         // A held voice is not playing to raylib: it must not count as ended.
         if (_paused)
             return;
@@ -154,6 +166,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Dispose()
     {
+        _preparing.Clear();
         // Aliases go before the sounds whose samples they share.
         foreach (var voice in _voices.Values)
             Free(voice);
@@ -167,7 +180,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (_clips.TryGetValue(clip.Id, out var known))
             return known;
-        if (clip.Samples.Length < clip.Channels)
+        if (clip.Frames == 0)
             return null;
         var sound = Load(clip);
         if (!RL.IsSoundValid(sound))
@@ -176,23 +189,42 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             return null;
         }
 
+        // raylib holds the samples now; a clip that can make them again need not.
+        clip.LetGoOfSamples();
         var made = new ClipSound(new WeakReference<AudioClip>(clip), sound);
         _clips[clip.Id] = made;
         return made;
     }
 
+    /// <summary>Loads the clips whose samples were made since they were said to be coming.</summary>
+    private void LoadPrepared()
+    {
+        for (int i = _preparing.Count - 1; i >= 0; i--)
+        {
+            var (clip, made) = _preparing[i];
+            if (!made.IsCompleted)
+                continue;
+            _preparing.RemoveAt(i);
+            if (made.Exception is { } failed)
+                Platform.Log.Warning("Cannot make the sound \"{0}\" ({1})", clip.Name, failed.GetBaseException().Message);
+            else
+                ClipFor(clip);
+        }
+    }
+
     private static unsafe Sound Load(AudioClip clip)
     {
-        fixed (float* samples = clip.Samples)
+        var samples = clip.Samples;
+        fixed (float* data = samples)
         {
             var wave = new Wave
             {
                 // raylib counts frames here (one sample for every channel).
-                SampleCount = (uint)(clip.Samples.Length / clip.Channels),
+                SampleCount = (uint)(samples.Length / clip.Channels),
                 SampleRate = (uint)clip.SampleRate,
                 SampleSize = 32,
                 Channels = (uint)clip.Channels,
-                Data = samples,
+                Data = data,
             };
             return RL.LoadSoundFromWave(wave);
         }

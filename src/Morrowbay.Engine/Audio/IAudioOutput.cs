@@ -6,6 +6,13 @@ namespace Morrowbay.Engine.Audio;
 /// </summary>
 public interface IAudioOutput
 {
+    /// <summary>
+    /// A clip that is going to be played: an output that keeps a sound of its own may make it now,
+    /// away from the frame (a synthesized clip's samples made on another core, then copied in), so
+    /// that the first play does not wait. An output that plays nothing does nothing.
+    /// </summary>
+    void Prepare(AudioClip clip);
+
     /// <summary>Plays a clip once at the given volume (0..1), overlapping whatever plays.</summary>
     void PlayOneShot(AudioClip clip, float volume);
 

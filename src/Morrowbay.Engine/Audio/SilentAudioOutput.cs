@@ -23,6 +23,11 @@ public sealed class SilentAudioOutput : IAudioOutput
     /// <summary>Every sound played so far with its volume, in order.</summary>
     public IReadOnlyList<PlayedSound> Sounds => _sounds;
 
+    /// <summary>Nothing is heard, so nothing is made: a synthesized clip's samples stay unmade.</summary>
+    public void Prepare(AudioClip clip)
+    {
+    }
+
     public void PlayOneShot(AudioClip clip, float volume) => Record(new PlayedSound(clip.Name, volume, false, null));
 
     public void Play(AudioSource source)

@@ -140,11 +140,12 @@ public partial class Fishing_GameManager
 
             case GameState.InGame:
                 // Every picture of loading is painted: the art cache keeps them for the next start, and
-                // the memory loading needed (the store's bytes, the painters' canvases, the fish parts'
-                // sampling planes: the fish pictures are all made) goes back to the system.
+                // the memory loading needed (the store's bytes, the painters' canvases, the render
+                // surfaces and the fish parts' sampling planes: the fish pictures are all made) goes
+                // back to the system.
                 if (Engine.Rendering.ArtCache.SaveAndRelease())
                 {
-                    Engine.Rendering.Software.TexturePlanes.ForgetAll();
+                    Engine.Rendering.Software.SoftwareRenderer.ReleaseWorkingMemory();
                     GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                 }
                 Board.SetBoardState(Fishing_BoardManager.BoardState.ReadyToPlay);

@@ -74,6 +74,18 @@ public sealed class AudioContentTests(SoundContentFixture content) : IClassFixtu
         Assert.Equal(content.Data.music[0].Samples, music.Samples);
     }
 
+    /// <summary>A machine that plays no sound never makes the samples, so a clip must know its length before it has any.</summary>
+    [Fact]
+    public void TheClipsKnowTheirLengthsBeforeTheirSamplesAreMade()
+    {
+        var (effects, music) = AudioContent.Create();
+        var made = content.Data.sfx.Select(s => s.sound!).Append(content.Data.music[0]).ToArray();
+
+        var fresh = effects.Append(music).ToArray();
+        Assert.All(fresh, clip => Assert.False(clip.HoldsSamples));
+        Assert.Equal(made.Select(c => (c.Name, c.Samples.Length)), fresh.Select(c => (c.Name, c.Frames * c.Channels)));
+    }
+
     [Fact]
     public void TheSoundManagerPlaysEveryEffectByNameFromTheShippedSoundData()
     {

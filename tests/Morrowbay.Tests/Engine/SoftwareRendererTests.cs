@@ -104,6 +104,37 @@ public sealed class SoftwareRendererTests : IDisposable
         Assert.Equal(Color.Red, first.GetPixel(3, 3));
     }
 
+    /// <summary>
+    /// Renders draw on surfaces that go round: the next picture must show nothing of the last one,
+    /// though only the part it draws on is cleared.
+    /// </summary>
+    [Fact]
+    public void APictureOnAReusedSurfaceShowsNothingOfTheOneBefore()
+    {
+        // Remembered renders would be handed out without drawing: these two must be drawn.
+        SoftwareRenderMemo.Enabled = false;
+        try
+        {
+            var cover = AddSprite(Solid(8, 8, Color.Red), position: Vector3.Zero);
+            SoftwareRenderer.RenderToNewTexture(_camera);
+            cover.GameObject.SetActive(false);
+            _camera.BackgroundColor = Color.Blue;
+            AddSprite(Solid(2, 2, Color.Green), position: new Vector3(-1, -1, 0));
+
+            var second = SoftwareRenderer.RenderToNewTexture(_camera);
+
+            for (int y = 0; y < 8; y++)
+            {
+                for (int x = 0; x < 8; x++)
+                    Assert.Equal(x is 2 or 3 && y is 2 or 3 ? Color.Green : Color.Blue, second.GetPixel(x, y));
+            }
+        }
+        finally
+        {
+            SoftwareRenderMemo.Enabled = true;
+        }
+    }
+
     [Fact]
     public void RegisteredShaderDrawsSpritesOfItsMaterial()
     {

@@ -72,7 +72,13 @@ public sealed class Painter
             {
                 var pixels = new byte[Width * Height * 4];
                 lock (_operations)
+                {
                     Fill(pixels, count);
+                    // As after the first painting: the bytes are the picture, the float canvas goes.
+                    _rgba = null;
+                    _painted = 0;
+                }
+
                 return pixels;
             });
             if (SoftwareRenderMemo.Enabled)

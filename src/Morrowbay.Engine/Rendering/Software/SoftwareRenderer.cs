@@ -37,6 +37,17 @@ public static class SoftwareRenderer
         return _batch;
     }
 
+    /// <summary>
+    /// Lets go of what renders keep for the next one (the surfaces they draw on, the textures'
+    /// sampling planes), for when the renders are done for a long while, such as the pictures of
+    /// loading; the next render makes what it needs again. Not while renders run.
+    /// </summary>
+    public static void ReleaseWorkingMemory()
+    {
+        RenderSurfacePool.Release();
+        TexturePlanes.ForgetAll();
+    }
+
     /// <summary>Renders the camera into a new texture of its target's size and returns it (the caller owns it).</summary>
     public static Texture2D RenderToNewTexture(Camera camera, string name = "")
     {
@@ -139,22 +150,25 @@ public static class SoftwareRenderer
 
     internal sealed class RenderJob(Color clear, List<SpriteDraw> draws, Texture2D texture)
     {
-        // One surface per render thread, reused: a fresh megabyte per picture keeps the collector busy.
-        [ThreadStatic]
-        private static RenderSurface? _surface;
-
         public void Run()
         {
             string? key = SoftwareRenderMemo.Enabled ? SoftwareRenderMemo.KeyOf(clear, draws, texture) : null;
             if (key is not null && SoftwareRenderMemo.TryFill(key, texture))
                 return;
-            var surface = _surface is { } s && s.Width == texture.Width && s.Height == texture.Height
-                ? s
-                : _surface = new RenderSurface(texture.Width, texture.Height);
-            surface.Clear(clear, Covered());
-            foreach (var draw in draws)
-                ShaderFor(draw.Material).Draw(draw, surface);
-            surface.CopyTo(texture);
+            // A fresh megabyte per picture would keep the collector busy: the surfaces go round.
+            var surface = RenderSurfacePool.Rent(texture.Width, texture.Height);
+            try
+            {
+                surface.Clear(clear, Covered());
+                foreach (var draw in draws)
+                    ShaderFor(draw.Material).Draw(draw, surface);
+                surface.CopyTo(texture);
+            }
+            finally
+            {
+                RenderSurfacePool.Return(surface);
+            }
+
             texture.Apply();
             if (key is not null)
                 SoftwareRenderMemo.Remember(key, texture);

@@ -9,7 +9,12 @@ namespace Morrowbay.Engine.Rendering.Software;
 /// </summary>
 public sealed class TexturePlanes
 {
-    private static readonly ConditionalWeakTable<Texture2D, TexturePlanes> Cache = new();
+    /// <summary>
+    /// Each texture's planes, through a holder that <see cref="ForgetAll"/> empties: a value of the
+    /// table stays reachable for as long as its texture lives until the table's old storage is
+    /// finalized, so clearing the table alone would leave the planes to a later full collection.
+    /// </summary>
+    private static readonly ConditionalWeakTable<Texture2D, Holder> Cache = new();
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private TexturePlanes(Texture2D texture)
@@ -64,16 +69,32 @@ public sealed class TexturePlanes
     /// Lets go of every texture's planes (four floats a texel: sixteen times the picture), for when
     /// the renders that sample them are done for a long while; the next render makes them again.
     /// </summary>
-    public static void ForgetAll() => Cache.Clear();
+    public static void ForgetAll()
+    {
+        foreach (var (_, holder) in (IEnumerable<KeyValuePair<Texture2D, Holder>>)Cache)
+            holder.Planes = null;
+        Cache.Clear();
+    }
 
     /// <summary>The planes of a texture, rebuilt when its pixels were changed since.</summary>
     public static TexturePlanes Of(Texture2D texture)
     {
-        var planes = Cache.GetValue(texture, static t => new TexturePlanes(t));
-        if (planes.Version == texture.Version)
+        var holder = Cache.GetValue(texture, static _ => new Holder());
+        if (holder.Planes is { } planes && planes.Version == texture.Version)
             return planes;
         var fresh = new TexturePlanes(texture);
-        Cache.AddOrUpdate(texture, fresh);
+        holder.Planes = fresh;
         return fresh;
+    }
+
+    private sealed class Holder
+    {
+        private volatile TexturePlanes? _planes;
+
+        public TexturePlanes? Planes
+        {
+            get => _planes;
+            set => _planes = value;
+        }
     }
 }

@@ -20,28 +20,45 @@ public static class AudioContent
     public const float MusicVolume = 0.7f;
 
     /// <summary>
-    /// The clips, synthesized once a process (side by side on the machine's cores): they never
-    /// change, so every scene built in the process plays the same ones.
+    /// The clips, made once a process: they never change, so every scene built in the process plays
+    /// the same ones. Their samples are synthesized when first wanted: on a machine that plays no
+    /// sound they never are, and an output that keeps a copy of its own lets them go again.
     /// </summary>
-    private static readonly Lazy<(AudioClip[] Effects, AudioClip Music)> Synthesized = new(Synthesize);
+    private static readonly Lazy<(AudioClip[] Effects, AudioClip Music)> Clips = new(Create);
 
-    /// <summary>The clips synthesized afresh: the effects in the order of <see cref="SoundNames.All"/>, and the music.</summary>
+    /// <summary>New clips, the effects in the order of <see cref="SoundNames.All"/>, and the music; nothing is synthesized yet.</summary>
+    internal static (AudioClip[] Effects, AudioClip Music) Create() =>
+        (SoundNames.All.Select(SoundEffects.Create).ToArray(), SeasideTune.Create());
+
+    /// <summary>The clips synthesized afresh, side by side on the machine's cores.</summary>
     internal static (AudioClip[] Effects, AudioClip Music) Synthesize()
     {
-        var names = SoundNames.All;
-        var clips = new AudioClip[names.Count];
-        AudioClip? music = null;
-        Parallel.Invoke(
-            () => music = SeasideTune.Create(),
-            () => Parallel.For(0, names.Count, i => clips[i] = SoundEffects.Create(names[i])));
-        return (clips, music!);
+        var (effects, music) = Create();
+        Parallel.ForEach(effects.Append(music), clip => _ = clip.Samples);
+        return (effects, music);
+    }
+
+    /// <summary>Hands every clip of the sound data to <paramref name="output"/>, which readies what it will play.</summary>
+    public static void Prepare(IAudioOutput output, CommonSoundData sounds)
+    {
+        foreach (var sfx in sounds.sfx)
+        {
+            if (sfx.sound is { } clip)
+                output.Prepare(clip);
+        }
+
+        foreach (var clip in sounds.music)
+        {
+            if (clip is not null)
+                output.Prepare(clip);
+        }
     }
 
     /// <summary>Every effect under its name, and the music.</summary>
     public static CommonSoundData CreateSoundData()
     {
         var names = SoundNames.All;
-        var (clips, music) = Synthesized.Value;
+        var (clips, music) = Clips.Value;
         return new CommonSoundData
         {
             sfx = names.Select((name, i) => new SoundData { name = name, sound = clips[i] }).ToArray(),

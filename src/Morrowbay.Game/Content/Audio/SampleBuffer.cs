@@ -1,5 +1,3 @@
-using Morrowbay.Engine.Audio;
-
 namespace Morrowbay.Game.Content.Audio;
 
 /// <summary>
@@ -141,8 +139,6 @@ public sealed class SampleBuffer
         for (int i = 0; i < Samples.Length; i++)
             Samples[i] += wet * repeats[i];
     }
-
-    public AudioClip ToClip(string name) => new(name, Samples, SampleRate);
 
     private static float SmoothStep(float t) => 0.5f - 0.5f * MathF.Cos(MathF.PI * t);
 }

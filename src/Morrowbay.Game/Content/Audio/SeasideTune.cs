@@ -74,10 +74,16 @@ public static partial class SeasideTune
 
     public static int Bars => Chords.Length;
 
+    /// <summary>The tune, in samples.</summary>
+    public static int Length => SampleBuffer.ToSamples(Bars * BeatsPerBar * SecondsPerBeat);
+
+    /// <summary>The tune as a clip; its samples are synthesized when first wanted.</summary>
+    public static AudioClip Create() => AudioClip.Synthesized(ClipName, Length, Synthesize, SampleBuffer.SampleRate);
+
     /// <summary>Synthesizes the tune; its parts are written side by side on the machine's cores.</summary>
-    public static AudioClip Create()
+    private static float[] Synthesize()
     {
-        int length = SampleBuffer.ToSamples(Bars * BeatsPerBar * SecondsPerBeat);
+        int length = Length;
         var melody = new SampleBuffer(length, loops: true);
         var ukulele = new SampleBuffer(length, loops: true);
         var bassAndMarimba = new SampleBuffer(length, loops: true);
@@ -115,7 +121,7 @@ public static partial class SeasideTune
         float gain = MathF.Pow(10f, PeakDecibels / 20f) / Math.Max(peak, 1e-9f);
         for (int i = 0; i < samples.Length; i++)
             samples[i] = (samples[i] - mean) * gain;
-        return mix.ToClip(ClipName);
+        return samples;
     }
 
     private static double Time(int bar, double beat) => (bar * BeatsPerBar + beat) * SecondsPerBeat;

@@ -2,11 +2,12 @@ namespace Morrowbay.Game.Content.Audio;
 
 public static partial class SoundEffects
 {
+    private const double ReelSeconds = 0.9;
+
     /// <summary>The reel winding in: a ratchet ticking faster and faster over a rising whir.</summary>
-    private static SampleBuffer Reel()
+    private static void Reel(SampleBuffer buffer)
     {
-        const double length = 0.9;
-        var buffer = SampleBuffer.OfSeconds(length);
+        const double length = ReelSeconds;
         var tick = new NoiseVoice
         {
             FromHz = 3200f,
@@ -38,14 +39,12 @@ public static partial class SoundEffects
             GlideRatio = 2.3f,
             GlideTime = 0.85f,
         }.Play(buffer, 0, 180f, 0.12f);
-        return buffer;
     }
 
     /// <summary>A quick airy whoosh up and back down: a fish thrown up into the air.</summary>
-    private static SampleBuffer Swish()
+    private static void Swish(SampleBuffer buffer)
     {
         const float rise = 0.2f;
-        var buffer = SampleBuffer.OfSeconds(0.28);
         new NoiseVoice
         {
             Resonance = 1.4f,
@@ -60,6 +59,5 @@ public static partial class SoundEffects
             ToHz = 1800f,
             Envelope = Envelope.Percussive(0.06f, 0.04f),
         }.Play(buffer, 0.01, 0.35f, seed: 37);
-        return buffer;
     }
 }

@@ -26,9 +26,8 @@ public static partial class SoundEffects
     };
 
     /// <summary>A rising sparkle of bells: a rare fish is on the hook.</summary>
-    private static SampleBuffer Rare()
+    private static void Rare(SampleBuffer buffer)
     {
-        var buffer = SampleBuffer.OfSeconds(1.4);
         string[] arpeggio = ["C6", "E6", "G6", "C7", "E7"];
         for (int i = 0; i < arpeggio.Length; i++)
             Glockenspiel.Play(buffer, i * 0.065, Pitch.Hz(Pitch.Parse(arpeggio[i])), 0.55f - 0.05f * i);
@@ -46,13 +45,11 @@ public static partial class SoundEffects
             Resonance = 1.5f,
             Envelope = Envelope.Percussive(0.12f, 0.08f),
         }.Play(buffer, 0, 0.12f, seed: 43);
-        return buffer;
     }
 
     /// <summary>Ka-ching: a bright two-note chime over a shower of clinking coins.</summary>
-    private static SampleBuffer Coins()
+    private static void Coins(SampleBuffer buffer)
     {
-        var buffer = SampleBuffer.OfSeconds(1.3);
         var chime = new ToneVoice
         {
             Partials = [new(1f, 0.5f, Waveform: Waveform.Square), new(1f, 0.6f), new(2f, 0.2f, 0.2f)],
@@ -71,13 +68,11 @@ public static partial class SoundEffects
         }
 
         Twinkles(buffer, 0.15, 0.85, 8, 4000f, 7000f, 0.1f, seed: 59);
-        return buffer;
     }
 
     /// <summary>One coin dropped on a counter: it bounces quicker and quicker, then spins to rest.</summary>
-    private static SampleBuffer CoinDrop()
+    private static void CoinDrop(SampleBuffer buffer)
     {
-        var buffer = SampleBuffer.OfSeconds(0.9);
         var random = new NoiseSource(71);
 
         // The first strike: the coin's ring over a soft knock from the counter.
@@ -111,6 +106,5 @@ public static partial class SoundEffects
             at += Math.Max(0.009, 0.03 - i * 0.0015);
         }
 
-        return buffer;
     }
 }

@@ -12,9 +12,8 @@ public static partial class SoundEffects
     };
 
     /// <summary>The hook plops into the water, the water splashes up and drops patter back down.</summary>
-    private static SampleBuffer Splash()
+    private static void Splash(SampleBuffer buffer)
     {
-        var buffer = SampleBuffer.OfSeconds(0.75);
 
         // The hook going in: a round bloop falling in pitch.
         new ToneVoice
@@ -58,13 +57,11 @@ public static partial class SoundEffects
             Resonance = 0.8f,
             Envelope = Envelope.Percussive(0.03f, 0.16f),
         }.Play(buffer, 0.04, 0.25f, seed: 23);
-        return buffer;
     }
 
     /// <summary>A little string of bubbles, mostly rising in pitch: something took the hook.</summary>
-    private static SampleBuffer Bubbles()
+    private static void Bubbles(SampleBuffer buffer)
     {
-        var buffer = SampleBuffer.OfSeconds(0.55);
         (double At, float Hz, float Gain)[] bubbles =
         [
             (0.000, 430f, 0.9f), (0.065, 580f, 0.7f), (0.120, 500f, 0.8f),
@@ -80,6 +77,5 @@ public static partial class SoundEffects
             Resonance = 1.2f,
             Envelope = Envelope.Percussive(0.02f, 0.12f),
         }.Play(buffer, 0, 0.06f, seed: 5);
-        return buffer;
     }
 }

@@ -12,26 +12,35 @@ public static partial class SoundEffects
     /// <summary>Loudest sample of every effect, in decibels below full scale.</summary>
     public const float PeakDecibels = -3f;
 
-    /// <summary>Synthesizes the effect of that name.</summary>
-    public static AudioClip Create(string name) => name switch
+    /// <summary>Each effect's length in seconds and what plays into a buffer of that length.</summary>
+    private static readonly Dictionary<string, (double Seconds, Action<SampleBuffer> Play)> Effects = new()
     {
-        SoundNames.Splash => Finish(Splash(), name),
-        SoundNames.Reel => Finish(Reel(), name),
-        SoundNames.Bubbles => Finish(Bubbles(), name),
-        SoundNames.Rare => Finish(Rare(), name),
-        SoundNames.Swish => Finish(Swish(), name),
-        SoundNames.Coins => Finish(Coins(), name),
-        SoundNames.CoinDrop => Finish(CoinDrop(), name),
-        _ => throw new ArgumentException($"there is no sound effect named \"{name}\"", nameof(name)),
+        [SoundNames.Splash] = (0.75, Splash),
+        [SoundNames.Reel] = (ReelSeconds, Reel),
+        [SoundNames.Bubbles] = (0.55, Bubbles),
+        [SoundNames.Rare] = (1.4, Rare),
+        [SoundNames.Swish] = (0.28, Swish),
+        [SoundNames.Coins] = (1.3, Coins),
+        [SoundNames.CoinDrop] = (0.9, CoinDrop),
     };
 
-    private static AudioClip Finish(SampleBuffer buffer, string name)
+    /// <summary>The effect of that name; its samples are synthesized when first wanted.</summary>
+    public static AudioClip Create(string name)
     {
+        if (!Effects.TryGetValue(name, out var effect))
+            throw new ArgumentException($"there is no sound effect named \"{name}\"", nameof(name));
+        return AudioClip.Synthesized(name, SampleBuffer.ToSamples(effect.Seconds), () => Synthesize(effect.Seconds, effect.Play), SampleBuffer.SampleRate);
+    }
+
+    private static float[] Synthesize(double seconds, Action<SampleBuffer> play)
+    {
+        var buffer = SampleBuffer.OfSeconds(seconds);
+        play(buffer);
         buffer.RemoveDrift();
         buffer.FadeIn(0.002);
         buffer.FadeOut(0.02);
         buffer.NormalizePeak(PeakDecibels);
-        return buffer.ToClip(name);
+        return buffer.Samples;
     }
 
     /// <summary>A tiny high sparkle, as light catches a drop or a coin.</summary>

@@ -7,7 +7,8 @@ namespace Morrowbay.Game.Content.Scene;
 
 /// <summary>
 /// What the scene is built from, made on other cores while the loading screen shows: the tuning
-/// record dressed with its art, and the sounds synthesized beside it.
+/// record dressed with its art, and the sounds beside it (their samples are synthesized only where
+/// something plays them).
 /// </summary>
 internal sealed class GameContent
 {

@@ -68,6 +68,9 @@ public static class GameScene
         var gameData = content.GameData;
         // The app's version string is the one version of the game; the loading screen shows it too.
         gameData.versionData = CommonVersionData.FromAppVersion(Application.Version) ?? gameData.versionData ?? new CommonVersionData();
+        // An output that plays sound makes its copies of the clips while the loading screen shows.
+        if (gameData.soundData is { } sounds)
+            AudioContent.Prepare(host.Audio, sounds);
         var camera = MainCamera(host);
         // One list for the ad network's house ads and the options menu's More games panel.
         var promotions = PromotedApps.LoadForGame();

@@ -167,4 +167,68 @@ public class AudioTests
         Assert.Contains("odd", e.Message);
         Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("rate", new float[2], sampleRate: 0));
     }
+
+    /// <summary>A synthesized clip that counts how often its samples were made.</summary>
+    private sealed class CountedSynthesis(int frames)
+    {
+        private int _made;
+
+        public int Made => _made;
+
+        public float[] Make()
+        {
+            Interlocked.Increment(ref _made);
+            return Enumerable.Range(0, frames).Select(i => i / (float)frames).ToArray();
+        }
+    }
+
+    [Fact]
+    public void ASynthesizedClipIsHeardForItsLengthWithoutItsSamplesBeingMadeOnASilentMachine()
+    {
+        using var host = new TestHost(dt: 0.1f);
+        var synthesis = new CountedSynthesis(250);
+        var jingle = Source();
+        jingle.Clip = AudioClip.Synthesized("jingle", 250, synthesis.Make, sampleRate: 1000);
+
+        host.Host.Audio.Prepare(jingle.Clip);
+        jingle.Play();
+        host.Step(2);
+        Assert.True(jingle.IsPlaying);
+        host.Step();
+
+        Assert.False(jingle.IsPlaying);
+        Assert.Equal((0.25f, 0, false), (jingle.Clip.Length, synthesis.Made, jingle.Clip.HoldsSamples));
+    }
+
+    [Fact]
+    public void ASynthesizedClipMakesItsSamplesOnceAndAgainOnlyAfterLettingGoOfThem()
+    {
+        var synthesis = new CountedSynthesis(400);
+        var clip = AudioClip.Synthesized("tune", 200, synthesis.Make, sampleRate: 1000, channels: 2);
+
+        var first = Enumerable.Range(0, 8).AsParallel().Select(_ => clip.Samples).ToArray();
+        Assert.Equal(1, synthesis.Made);
+        Assert.All(first, samples => Assert.Same(first[0], samples));
+
+        Assert.True(clip.LetGoOfSamples());
+        Assert.False(clip.HoldsSamples);
+        Assert.Equal(first[0], clip.Samples);
+        Assert.Equal((2, 200, 0.2f), (synthesis.Made, clip.Frames, clip.Length));
+
+        // Samples that were given cannot be made again, so they stay.
+        var given = new AudioClip("given", new float[4]);
+        Assert.False(given.LetGoOfSamples());
+        Assert.True(given.HoldsSamples);
+    }
+
+    [Fact]
+    public void ASynthesisThatMakesTheWrongNumberOfSamplesIsRefusedByName()
+    {
+        var clip = AudioClip.Synthesized("short", 100, () => new float[99], sampleRate: 1000);
+
+        var e = Assert.Throws<InvalidOperationException>(() => clip.Samples);
+        Assert.Contains("short", e.Message);
+        Assert.False(clip.HoldsSamples);
+        Assert.Throws<ArgumentOutOfRangeException>(() => AudioClip.Synthesized("backwards", -1, () => [], sampleRate: 1000));
+    }
 }
