@@ -66,7 +66,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IWindowBackend
             return;
         long start = Stopwatch.GetTimestamp();
         double now = _clock.Elapsed.TotalSeconds;
-        _textures.SweepIfDue(now);
+        _textures.BeginFrame(now);
         _soundCard?.SweepIfDue(now);
         _heapTrim.TrimIfDue(now);
 

@@ -65,7 +65,7 @@ internal sealed partial class SceneRenderer
             return false;
         if (image.Sprite is not { } sprite)
             return true;
-        return !image.PreserveAspect && _textures.TryGet(sprite.Texture, out _, out bool opaque) && opaque;
+        return !image.PreserveAspect && _textures.TryGet(sprite.Texture, _view.Scale, 0, out _, out bool opaque) && opaque;
     }
 
     private static bool Covers(ScreenRect outer, ScreenRect inner) =>
@@ -111,11 +111,11 @@ internal sealed partial class SceneRenderer
             return;
         }
 
-        if (!_textures.TryGet(sprite.Texture, out var gpu, out bool opaque))
-            return;
         var r = sprite.Rect;
         if (image.PreserveAspect && r.Width > 0 && r.Height > 0)
             dest = FitAspect(dest, r.Width / (float)r.Height);
+        if (!_textures.TryGet(sprite.Texture, _view.Scale, Magnification(dest.Width, dest.Height, r.Width, r.Height), out var gpu, out bool opaque))
+            return;
         dest = Filled(dest, fill, image.FillDirection);
         // The fill keeps the left (or bottom) share of the sprite's pixels.
         float sw = image.FillDirection == FillDirection.Horizontal ? r.Width * fill : r.Width;
@@ -133,13 +133,16 @@ internal sealed partial class SceneRenderer
 
     private void DrawRawImage(RawImage raw, ScreenRect rect)
     {
-        if (raw.Texture is not { } texture || raw.DrawColor.A <= 0 || !_textures.TryGet(texture, out var gpu, out bool opaque))
+        if (raw.Texture is not { } texture || raw.DrawColor.A <= 0)
+            return;
+        var (u, v, uw, vh) = raw.UvRect;
+        var source = new Rectangle(u * texture.Width, v * texture.Height, uw * texture.Width, -(vh * texture.Height));
+        var dest = ToRaylib(rect);
+        if (!_textures.TryGet(texture, _view.Scale, Magnification(dest.Width, dest.Height, source.Width, source.Height), out var gpu, out bool opaque))
             return;
         var tint = ToRl(raw.DrawColor);
         SetBlending(!(tint.A == 255 && opaque));
-        var (u, v, uw, vh) = raw.UvRect;
-        var source = new Rectangle(u * texture.Width, v * texture.Height, uw * texture.Width, -(vh * texture.Height));
-        _draw.Texture(gpu, source, ToRaylib(rect), Vector2.Zero, 0, tint);
+        _draw.Texture(gpu, source, dest, Vector2.Zero, 0, tint);
     }
 
     private void DrawSlider(Slider slider, ScreenRect rect)

@@ -59,10 +59,10 @@ internal sealed partial class SceneRenderer
         if (OffTarget(at, width, height, new Vector2(pivotX, pivotY)))
             return;
         var texture = renderer.Material?.GetTexture(Rendering.Material.MainTexture) ?? sprite.Texture;
-        if (!_textures.TryGet(texture, out var gpu, out bool opaque))
+        var source = SpriteSource(sprite, texture);
+        if (!_textures.TryGet(texture, _view.Scale, Magnification(width, height, source.Width, source.Height), out var gpu, out bool opaque))
             return;
 
-        var source = SpriteSource(sprite, texture);
         var tint = ToRl(renderer.Color);
         SetBlending(!(tint.A == 255 && opaque));
         _draw.Texture(
@@ -96,7 +96,8 @@ internal sealed partial class SceneRenderer
             return;
         SetBlending(true);
         var sprite = emitter.Sprite;
-        RlTexture? gpu = sprite is null ? null : _textures.Get(sprite.Texture);
+        // Particles change size as they live, so their (small) textures go up whole.
+        RlTexture? gpu = sprite is null ? null : _textures.Get(sprite.Texture, _view.Scale, float.PositiveInfinity);
         float z = emitter.Transform.Position.Z;
         for (int i = 0; i < particles.Count; i++)
         {

@@ -112,6 +112,15 @@ internal sealed partial class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Target pixels per texel of a quad <paramref name="width"/> x <paramref name="height"/> logical
+    /// pixels showing <paramref name="texelsWide"/> x <paramref name="texelsHigh"/> of its texture,
+    /// the larger of the two sides' (the one whose mip level is the finer): what the texture's copy
+    /// must be fine enough for (<see cref="TextureCache"/>).
+    /// </summary>
+    private float Magnification(float width, float height, float texelsWide, float texelsHigh) =>
+        _view.Scale * Math.Max(width / Math.Abs(texelsWide), height / Math.Abs(texelsHigh));
+
     private bool OffTarget(Vector2 at, float width, float height, Vector2 pivot) =>
         QuadCulling.IsOffTarget(at, width, height, pivot, Host.ScreenWidth, _height);
 

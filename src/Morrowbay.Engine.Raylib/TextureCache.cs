@@ -6,89 +6,103 @@ using Texture2D = Morrowbay.Engine.Rendering.Texture2D;
 namespace Morrowbay.Engine.Raylib;
 
 /// <summary>
-/// The GPU copies of the engine's textures, keyed by texture id: uploaded on first use, uploaded
-/// again when the texture's version changes, freed when it is released or no longer referenced.
-/// The pixels go up as they are (bottom row first), so raylib's texture row r is the engine's row r
+/// The GPU copies of the engine's textures, keyed by texture id: uploaded on first use at the
+/// resolution the draw samples (<see cref="TextureCopy"/>), made again finer when a draw samples
+/// finer, uploaded again when the texture's version changes, freed when it is released, no longer
+/// referenced, or unseen for a while with its pixels at hand (<see cref="IdleCopyRule"/>). The
+/// pixels go up as they are (bottom row first), so raylib's texture row r is the engine's row r
 /// and a sprite is drawn with a negative source height. Main thread only.
 /// </summary>
+/// <remarks>
+/// A copy made from a coarser level is a smaller GPU texture; the texture handed out for drawing
+/// keeps the picture's own size, as raylib turns a source rectangle in the picture's pixels into
+/// texture coordinates by it, so callers keep working in the picture's pixels.
+/// </remarks>
 internal sealed class TextureCache : IDisposable
 {
-    /// <summary>How often unreferenced textures are looked for, in seconds.</summary>
+    /// <summary>How often unreferenced and idle textures are looked for, in seconds.</summary>
     private const double SweepInterval = 3.0;
 
     private readonly Dictionary<int, Entry> _entries = new();
     private readonly List<int> _dead = new();
+    private readonly List<RlTexture> _replaced = new();
+    private readonly IdleCopyRule _idle;
     private double _nextSweep = SweepInterval;
+    private double _now;
+
+    public TextureCache(IdleCopyRule? idle = null) => _idle = idle ?? IdleCopyRule.Default;
 
     public int Count => _entries.Count;
 
-    /// <summary>The GPU texture for an engine texture, uploading as needed; null for a released one.</summary>
-    public RlTexture? Get(Texture2D texture) => TryGet(texture, out var gpu, out _) ? gpu : null;
+    /// <summary>The bytes of all the copies on the GPU now.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var entry in _entries.Values)
+                bytes += entry.Copy.Bytes;
+            return bytes;
+        }
+    }
 
     /// <summary>
-    /// The GPU texture for an engine texture, uploading as needed, and whether every one of its
+    /// The GPU texture for an engine texture drawn at <paramref name="magnification"/> window pixels
+    /// per texel (0 when the draw does not say) in a view of <paramref name="viewScale"/>, uploading
+    /// as needed; null for a released one.
+    /// </summary>
+    public RlTexture? Get(Texture2D texture, float viewScale, float magnification) =>
+        TryGet(texture, viewScale, magnification, out var gpu, out _) ? gpu : null;
+
+    /// <summary>
+    /// The GPU texture for an engine texture, as <see cref="Get"/>, and whether every one of its
     /// pixels is opaque (so it may be drawn without blending), in one look-up; false for a released one.
     /// </summary>
-    public bool TryGet(Texture2D texture, out RlTexture gpu, out bool opaque)
+    public bool TryGet(Texture2D texture, float viewScale, float magnification, out RlTexture gpu, out bool opaque)
     {
+        gpu = default;
+        opaque = false;
         if (texture.IsReleased)
         {
-            Free(texture.Id);
-            gpu = default;
-            opaque = false;
+            // It may have been drawn earlier in this frame: its copy goes before the next.
+            if (_entries.Remove(texture.Id, out var released) && released.Gpu.Id != 0)
+                _replaced.Add(released.Gpu);
             return false;
         }
 
-        if (_entries.TryGetValue(texture.Id, out var entry))
+        if (!_entries.TryGetValue(texture.Id, out var entry))
         {
-            if (entry.Version != texture.Version || entry.Filter != texture.FilterMode)
-                Refresh(entry, texture);
-            gpu = entry.Gpu;
-            opaque = entry.Opaque;
-            return true;
+            entry = new Entry(new WeakReference<Texture2D>(texture), new TextureCopy(texture.Width, texture.Height));
+            _entries[texture.Id] = entry;
         }
 
-        var uploaded = Upload(texture, out opaque);
-        if (uploaded.Id == 0)
+        int level = entry.Copy.LevelToUpload(texture.FilterMode, viewScale, magnification);
+        if (level != TextureCopy.None)
         {
-            gpu = default;
-            opaque = false;
-            return false;
+            if (!Upload(entry, texture, level))
+                return false;
+        }
+        else if (entry.Version != texture.Version)
+        {
+            Update(entry, texture);
         }
 
-        SetFilter(ref uploaded, texture.FilterMode);
-        _entries[texture.Id] = new Entry(new WeakReference<Texture2D>(texture), uploaded, texture.Version, texture.FilterMode) { Opaque = opaque };
-        // The GPU holds the picture now; art that can be painted again needs no second copy.
-        texture.ReleasePixelsIfRemakeable();
-        gpu = uploaded;
+        entry.Copy.Drawn(_now);
+        gpu = entry.Drawn;
+        opaque = entry.Opaque;
         return true;
     }
 
-    /// <summary>Brings an uploaded copy up to its texture's pixels and filter.</summary>
-    private static void Refresh(Entry entry, Texture2D texture)
+    /// <summary>
+    /// Before a frame of the window: copies replaced in the last frame go, and every few seconds of
+    /// real time the copies of textures released, collected or long unseen.
+    /// </summary>
+    public void BeginFrame(double realTime)
     {
-        if (entry.Version != texture.Version)
-        {
-            var gpu = entry.Gpu;
-            Update(ref gpu, texture);
-            entry.Gpu = gpu;
-            entry.Version = texture.Version;
-            entry.Opaque = IsOpaque(texture.Pixels);
-            texture.ReleasePixelsIfRemakeable();
-        }
-
-        if (entry.Filter != texture.FilterMode)
-        {
-            var gpu = entry.Gpu;
-            SetFilter(ref gpu, texture.FilterMode);
-            entry.Gpu = gpu;
-            entry.Filter = texture.FilterMode;
-        }
-    }
-
-    /// <summary>Frees the copies of textures that were released or collected; runs every few seconds of real time.</summary>
-    public void SweepIfDue(double realTime)
-    {
+        _now = realTime;
+        foreach (var gpu in _replaced)
+            RL.UnloadTexture(gpu);
+        _replaced.Clear();
         if (realTime < _nextSweep)
             return;
         _nextSweep = realTime + SweepInterval;
@@ -101,6 +115,8 @@ internal sealed class TextureCache : IDisposable
         {
             if (!entry.Texture.TryGetTarget(out var texture) || texture.IsReleased)
                 _dead.Add(id);
+            else if (_idle.ShouldFree(entry.Copy, texture, _now))
+                Unload(entry);
         }
 
         foreach (int id in _dead)
@@ -111,76 +127,115 @@ internal sealed class TextureCache : IDisposable
     public void Dispose()
     {
         foreach (var entry in _entries.Values)
-            RL.UnloadTexture(entry.Gpu);
+            Unload(entry);
         _entries.Clear();
+        foreach (var gpu in _replaced)
+            RL.UnloadTexture(gpu);
+        _replaced.Clear();
     }
 
     private void Free(int id)
     {
         if (_entries.Remove(id, out var entry))
-            RL.UnloadTexture(entry.Gpu);
+            Unload(entry);
     }
 
-    private static unsafe RlTexture Upload(Texture2D texture, out bool opaque)
+    private static void Unload(Entry entry)
     {
-        var image = new RlImage
+        if (entry.Gpu.Id != 0)
+            RL.UnloadTexture(entry.Gpu);
+        entry.Gpu = default;
+        entry.Copy.Freed();
+    }
+
+    /// <summary>
+    /// Makes the copy of <paramref name="texture"/> from <paramref name="level"/> on, in place of the
+    /// one held (which may have been drawn earlier in this frame, so it goes before the next); false
+    /// when the upload failed.
+    /// </summary>
+    private bool Upload(Entry entry, Texture2D texture, int level)
+    {
+        var uploaded = Load(texture, level, out bool opaque);
+        if (uploaded.Id == 0)
+            return false;
+        SetFilter(ref uploaded, texture.FilterMode);
+        if (entry.Gpu.Id != 0)
+            _replaced.Add(entry.Gpu);
+        entry.Gpu = uploaded;
+        entry.Version = texture.Version;
+        entry.Opaque = opaque;
+        entry.Copy.Uploaded(texture.FilterMode, level, _now);
+        // The GPU holds the picture now; art that can be had again needs no second copy.
+        texture.ReleasePixelsIfRemakeable();
+        return true;
+    }
+
+    /// <summary>Brings a copy up to its texture's changed pixels, at the level it holds.</summary>
+    private static unsafe void Update(Entry entry, Texture2D texture)
+    {
+        var gpu = entry.Gpu;
+        int level = entry.Copy.Level;
+        if (level == 0 || texture.FilterMode == FilterMode.Point)
         {
-            Width = texture.Width,
-            Height = texture.Height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        if (texture.FilterMode == FilterMode.Point)
+            entry.Opaque = MipChain.IsOpaque(texture.Pixels);
+            fixed (byte* pixels = texture.Pixels)
+                RL.UpdateTexture(gpu, pixels);
+        }
+        else
         {
-            var pixels = texture.Pixels;
-            opaque = IsOpaque(pixels);
-            fixed (byte* plain = pixels)
-            {
-                image.Data = plain;
-                return RL.LoadTextureFromImage(image);
-            }
+            // The copy holds a coarser level: it is made from the picture as the chain makes it.
+            using var below = new BelowLevelOne(texture);
+            entry.Opaque = below.Opaque;
+            RL.UpdateTexture(gpu, below.Level(level));
         }
 
-        // Smooth pictures go up with their mipmaps made here (see SetFilter): the software GL makes them
-        // slowly. The picture is written straight into the upload's buffer, so a packed one stays packed.
+        if (gpu.Mipmaps > 1)
+            RL.GenTextureMipmaps(ref gpu);
+        entry.Gpu = gpu;
+        entry.Version = texture.Version;
+        texture.ReleasePixelsIfRemakeable();
+    }
+
+    /// <summary>A new GPU texture of <paramref name="texture"/>'s pixels from <paramref name="level"/> of its mip chain on.</summary>
+    private static unsafe RlTexture Load(Texture2D texture, int level, out bool opaque)
+    {
+        bool point = texture.FilterMode == FilterMode.Point;
+        var (width, height) = MipChain.LevelSize(texture.Width, texture.Height, level);
+        var image = new RlImage
+        {
+            Width = width,
+            Height = height,
+            // Smooth pictures go up with their mipmaps made here (see SetFilter): the software GL makes
+            // them slowly. The levels from the copy's first on are the mip chain of that level's size.
+            Mipmaps = point ? 1 : MipChain.Levels(width, height),
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        if (level > 0)
+        {
+            using var below = new BelowLevelOne(texture);
+            opaque = below.Opaque;
+            image.Data = below.Level(level);
+            return RL.LoadTextureFromImage(image);
+        }
+
+        // The picture is written straight into the upload's buffer, so a packed one stays packed.
         int length = texture.Width * texture.Height * 4;
-        long size = MipChain.Size(texture.Width, texture.Height);
+        long size = point ? length : MipChain.Size(texture.Width, texture.Height);
         byte* chain = (byte*)NativeMemory.Alloc((nuint)size);
         try
         {
             var levels = new Span<byte>(chain, checked((int)size));
             texture.CopyPixelsTo(levels[..length]);
-            opaque = IsOpaque(levels[..length]);
-            MipChain.FillLevels(levels, texture.Width, texture.Height);
+            opaque = MipChain.IsOpaque(levels[..length]);
+            if (!point)
+                MipChain.FillLevels(levels, texture.Width, texture.Height);
             image.Data = chain;
-            image.Mipmaps = MipChain.Levels(texture.Width, texture.Height);
             return RL.LoadTextureFromImage(image);
         }
         finally
         {
             NativeMemory.Free(chain);
         }
-    }
-
-    private static bool IsOpaque(ReadOnlySpan<byte> rgba)
-    {
-        var words = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba);
-        // Little-endian RGBA: alpha is the top byte of each word.
-        for (int i = 0; i < words.Length; i++)
-        {
-            if (words[i] < 0xFF000000u)
-                return false;
-        }
-
-        return true;
-    }
-
-    private static unsafe void Update(ref RlTexture gpu, Texture2D texture)
-    {
-        fixed (byte* pixels = texture.Pixels)
-            RL.UpdateTexture(gpu, pixels);
-        if (gpu.Mipmaps > 1)
-            RL.GenTextureMipmaps(ref gpu);
     }
 
     /// <summary>
@@ -200,15 +255,56 @@ internal sealed class TextureCache : IDisposable
         RL.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
     }
 
-    private sealed class Entry(WeakReference<Texture2D> texture, RlTexture gpu, int version, FilterMode filter)
+    /// <summary>
+    /// A picture's mip chain from level 1 on in native memory, made from its pixels read a few rows
+    /// at a time (<see cref="MipChain.FillBelow"/>): a copy from a coarser level never needs the
+    /// picture whole, which for a packed one would be a fresh buffer of its full size to fill.
+    /// </summary>
+    private readonly unsafe struct BelowLevelOne : IDisposable
+    {
+        private readonly byte* _chain;
+        private readonly int _width;
+        private readonly int _height;
+
+        public BelowLevelOne(Texture2D texture)
+        {
+            (_width, _height) = MipChain.LevelSize(texture.Width, texture.Height, 1);
+            long size = MipChain.Size(_width, _height);
+            _chain = (byte*)NativeMemory.Alloc((nuint)size);
+            try
+            {
+                using var pixels = texture.OpenPixels();
+                Opaque = MipChain.FillBelow(pixels, texture.Width, texture.Height, new Span<byte>(_chain, checked((int)size)));
+            }
+            catch
+            {
+                NativeMemory.Free(_chain);
+                throw;
+            }
+        }
+
+        /// <summary>Whether every pixel of the picture is opaque.</summary>
+        public bool Opaque { get; }
+
+        /// <summary>Where the picture's level <paramref name="level"/> (1 or more) starts, the levels after it following.</summary>
+        public byte* Level(int level) => _chain + MipChain.Offset(_width, _height, level - 1);
+
+        public void Dispose() => NativeMemory.Free(_chain);
+    }
+
+    private sealed class Entry(WeakReference<Texture2D> texture, TextureCopy copy)
     {
         public WeakReference<Texture2D> Texture { get; } = texture;
 
-        public RlTexture Gpu { get; set; } = gpu;
+        public TextureCopy Copy { get; } = copy;
 
-        public int Version { get; set; } = version;
+        /// <summary>The GPU texture at the copy's own size; none (id 0) while there is no copy.</summary>
+        public RlTexture Gpu { get; set; }
 
-        public FilterMode Filter { get; set; } = filter;
+        /// <summary>The GPU texture as drawn: its size is the picture's, whatever level the copy starts from.</summary>
+        public RlTexture Drawn => Copy.Exists ? Gpu with { Width = Copy.Width, Height = Copy.Height } : default;
+
+        public int Version { get; set; }
 
         public bool Opaque { get; set; }
     }

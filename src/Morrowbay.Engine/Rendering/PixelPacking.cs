@@ -24,10 +24,14 @@ internal static class PixelPacking
         return pixels;
     }
 
+    /// <summary>The bytes <see cref="Pack"/> made <paramref name="packed"/> of, unpacked as they are read.</summary>
+    public static Stream OpenUnpacking(byte[] packed) =>
+        new DeflateStream(new MemoryStream(packed, writable: false), CompressionMode.Decompress);
+
     /// <summary>Unpacks <paramref name="packed"/> straight into <paramref name="pixels"/>, which has the picture's size.</summary>
     public static void Unpack(byte[] packed, Span<byte> pixels)
     {
-        using var inflate = new DeflateStream(new MemoryStream(packed, writable: false), CompressionMode.Decompress);
+        using var inflate = OpenUnpacking(packed);
         inflate.ReadExactly(pixels);
     }
 }

@@ -10,7 +10,8 @@ public enum FilterMode
 /// <summary>
 /// A texture whose pixels live on the CPU (RGBA, the bottom row first, as the engine's texture
 /// coordinates run upward). A backend uploads it once and again only after <see cref="Apply"/>
-/// raised <see cref="Version"/>; after <see cref="Release"/> the backend frees its copy.
+/// raised <see cref="Version"/>, or when it let go of a copy unseen for a while whose pixels are at
+/// hand (<see cref="HasPixelsAtHand"/>); after <see cref="Release"/> the backend frees its copy.
 /// </summary>
 public sealed class Texture2D
 {
@@ -85,6 +86,12 @@ public sealed class Texture2D
     internal bool IsPacked => _packed is not null;
 
     /// <summary>
+    /// Whether the pixels can be had again without painting them: held plain, or kept packed. A
+    /// backend may then let go of a copy unseen for a while and make it again when next drawn.
+    /// </summary>
+    internal bool HasPixelsAtHand => _pixels is not null || _packed is not null;
+
+    /// <summary>
     /// Keeps the pixels packed from now on and lets go of the plain ones: a picture that waits to be
     /// shown costs a small part of its size, and <see cref="Pixels"/> unpacks it when read. Pixels
     /// changed since they were made (<see cref="Version"/> above 1) stay as they are. May run on
@@ -114,6 +121,13 @@ public sealed class Texture2D
         else
             Pixels.AsSpan().CopyTo(destination);
     }
+
+    /// <summary>
+    /// The pixels as a stream, row 0 first, read without keeping them: an upload that takes them a
+    /// few rows at a time never holds the whole picture (a packed one is unpacked as it is read).
+    /// </summary>
+    internal Stream OpenPixels() =>
+        _pixels is null && _packed is { } packed ? PixelPacking.OpenUnpacking(packed) : new MemoryStream(Pixels, writable: false);
 
     private byte[]? Unpacked() => _packed is { } packed ? PixelPacking.Unpack(packed, Width * Height * 4) : null;
 
