@@ -6,13 +6,14 @@ namespace Morrowbay.Engine.Raylib;
 /// Hands the C heap's free pages back to the system every so often. The software GL keeps its
 /// textures and buffers on that heap; the pages of ones it freed stay with the process otherwise,
 /// and the resident memory of a long session only ever rises. A trim walks the whole heap (1-2 ms),
-/// so it runs on a pool thread, one at a time. Where the C library has no such call (not glibc)
+/// so it runs on a pool thread, one at a time. Every few seconds, because copies of pictures come
+/// and go as they are shown and unseen: between trims their freed pages stay resident. Where the C library has no such call (not glibc)
 /// this does nothing.
 /// </summary>
 internal sealed class NativeHeapTrim
 {
     /// <summary>Seconds of real time between trims.</summary>
-    private const double Interval = 30.0;
+    private const double Interval = 5.0;
 
     private double _next = Interval;
     private volatile bool _unavailable = !OperatingSystem.IsLinux();
