@@ -34,18 +34,6 @@ internal sealed class TextureCache : IDisposable
 
     public int Count => _entries.Count;
 
-    /// <summary>The bytes of all the copies on the GPU now.</summary>
-    public long Bytes
-    {
-        get
-        {
-            long bytes = 0;
-            foreach (var entry in _entries.Values)
-                bytes += entry.Copy.Bytes;
-            return bytes;
-        }
-    }
-
     /// <summary>
     /// The GPU texture for an engine texture drawn at <paramref name="magnification"/> window pixels
     /// per texel (0 when the draw does not say) in a view of <paramref name="viewScale"/>, uploading

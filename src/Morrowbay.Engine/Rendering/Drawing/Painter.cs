@@ -74,9 +74,8 @@ public sealed class Painter
                 lock (_operations)
                 {
                     Fill(pixels, count);
-                    // As after the first painting: the bytes are the picture, the float canvas goes.
-                    _rgba = null;
-                    _painted = 0;
+                    // As after the first painting: the bytes are the picture.
+                    DropCanvas();
                 }
 
                 return pixels;
@@ -85,11 +84,16 @@ public sealed class Painter
                 SoftwareRenderMemo.Describe(texture, Key());
         }
 
-        // The float canvas is four times the picture: it goes, the operations stay.
-        _rgba = null;
-        _painted = 0;
+        DropCanvas();
         ArtCache.PackAfterLoading(texture);
         return texture;
+    }
+
+    /// <summary>Lets go of the float canvas, four times the picture; the operations stay to paint it again.</summary>
+    private void DropCanvas()
+    {
+        _rgba = null;
+        _painted = 0;
     }
 
     /// <summary>The picture's bytes as the first <paramref name="count"/> operations (all by default) make it, from the cache or painted.</summary>
