@@ -7,6 +7,7 @@ namespace Morrowbay.Engine.Raylib;
 /// A font's glyph atlas again with mipmaps made on the CPU from the glyph pictures raylib keeps
 /// beside it: the software GL of a machine without a graphics card takes a good part of a second
 /// to make the first mipmaps of a grey-and-alpha texture itself, in the window's first frame.
+/// The glyph pictures go once the atlas is made.
 /// </summary>
 internal static class FontMipmaps
 {
@@ -49,6 +50,13 @@ internal static class FontMipmaps
 
             RL.UnloadTexture(font.Texture);
             font.Texture = texture;
+            // raylib keeps each glyph's picture beside the atlas for drawing text into images on the
+            // CPU, which the game never does; text on screen needs only the atlas and the metrics.
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                RL.UnloadImage(font.Glyphs[i].Image);
+                font.Glyphs[i].Image = default;
+            }
         }
         finally
         {

@@ -49,6 +49,8 @@ public sealed partial class RaylibBackend
         if (DisplayProbe.WhyNoDisplay() is { } why)
             throw new WindowUnavailableException($"Cannot open a window ({why}); run with --headless, or under xvfb-run");
         RaylibLog.Install();
+        // Before the GL is loaded: its threads take their arenas as they start.
+        ProcessMemory.TuneNativeHeap();
         // Hidden until it has its size and place, so it does not jump on screen.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         RaylibLog.OpeningWindow = true;

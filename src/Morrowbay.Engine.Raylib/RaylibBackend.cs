@@ -28,7 +28,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IWindowBackend
     private bool _disposed;
     private RenderTexture2D _picture;
     private readonly DrawCommands _draw = new();
-    private readonly NativeHeapTrim _heapTrim = new();
+    private readonly MemoryUpkeep _memoryUpkeep = new();
 
     public bool IsHeadless => false;
 
@@ -68,7 +68,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IWindowBackend
         double now = _clock.Elapsed.TotalSeconds;
         _textures.BeginFrame(now);
         _soundCard?.SweepIfDue(now);
-        _heapTrim.TrimIfDue(now);
+        _memoryUpkeep.RunIfDue(now);
 
         var box = Letterbox = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight(), _host.ScreenWidth, _host.ScreenHeight);
         _renderer.Prepare(_host, box, forWindow: true);
