@@ -12,7 +12,7 @@ namespace Morrowbay.Engine.Raylib;
 /// call (not glibc) nothing is trimmed.</item>
 /// <item>The managed heap is collected and compacted first when it has grown by
 /// <see cref="HeapGrowth.DefaultLimit"/> since the last time (<see cref="HeapGrowth"/>): a pause
-/// of 7-12 ms on this game's heap, every few minutes of play at most.</item>
+/// of 5-12 ms on this game's heap, every few minutes of play at most.</item>
 /// </list>
 /// </summary>
 internal sealed class MemoryUpkeep

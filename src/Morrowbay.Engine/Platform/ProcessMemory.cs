@@ -5,7 +5,7 @@ namespace Morrowbay.Engine.Platform;
 /// <summary>
 /// Gives the memory a finished piece of work left free back to the system: the managed heap,
 /// collected and compacted, and the native heap's free pages (the C library keeps them otherwise).
-/// A pause of its own (7-12 ms on this game's heap): for moments such as the end of loading, and
+/// A pause of its own (5-12 ms on this game's heap): for moments such as the end of loading, and
 /// now and then in a long session once garbage has piled up, never every frame.
 /// </summary>
 public static class ProcessMemory
