@@ -26,11 +26,9 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<int, Entry> _entries = new();
     private readonly List<int> _dead = new();
     private readonly List<RlTexture> _replaced = new();
-    private readonly IdleCopyRule _idle;
+    private readonly IdleCopyRule _idle = IdleCopyRule.Default;
     private double _nextSweep = SweepInterval;
     private double _now;
-
-    public TextureCache(IdleCopyRule? idle = null) => _idle = idle ?? IdleCopyRule.Default;
 
     public int Count => _entries.Count;
 

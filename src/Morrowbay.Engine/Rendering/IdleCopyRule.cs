@@ -6,28 +6,20 @@ namespace Morrowbay.Engine.Rendering;
 /// copies whose texture has its pixels at hand (<see cref="Texture2D.HasPixelsAtHand"/>) go: making
 /// one again then costs an unpacking and an upload in the frame that shows it, never a painting.
 /// Big copies (panels, backdrops) go sooner than small ones (fish, icons), which come back often and
-/// cost little to keep.
+/// cost little to keep: a copy of <c>bigBytes</c> or more goes after <c>bigAfterSeconds</c> unseen,
+/// a smaller one after <c>smallAfterSeconds</c>.
 /// </summary>
 internal sealed class IdleCopyRule(double bigAfterSeconds, double smallAfterSeconds, long bigBytes)
 {
     /// <summary>The game's: panels unseen for a minute go, a fish or an icon after three.</summary>
     public static IdleCopyRule Default { get; } = new(bigAfterSeconds: 60, smallAfterSeconds: 180, bigBytes: 512 * 1024);
 
-    /// <summary>Seconds unseen after which a big copy goes.</summary>
-    public double BigAfterSeconds { get; } = bigAfterSeconds;
-
-    /// <summary>Seconds unseen after which a small copy goes.</summary>
-    public double SmallAfterSeconds { get; } = smallAfterSeconds;
-
-    /// <summary>A copy of at least this many bytes is a big one.</summary>
-    public long BigBytes { get; } = bigBytes;
-
     /// <summary>Whether the copy of <paramref name="texture"/> is to go at <paramref name="now"/> (seconds of real time).</summary>
     public bool ShouldFree(TextureCopy copy, Texture2D texture, double now)
     {
         if (!copy.Exists || texture.IsReleased || !texture.HasPixelsAtHand)
             return false;
-        double after = copy.Bytes >= BigBytes ? BigAfterSeconds : SmallAfterSeconds;
+        double after = copy.Bytes >= bigBytes ? bigAfterSeconds : smallAfterSeconds;
         return now - copy.LastDrawn >= after;
     }
 }
