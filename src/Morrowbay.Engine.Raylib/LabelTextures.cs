@@ -92,7 +92,7 @@ internal sealed class LabelTextures : IDisposable
         if (_pool.TryTake(pixelWidth, pixelHeight, RoundUp(pixelWidth, WidthStep) + WidthStep, RoundUp(pixelHeight, HeightStep) + HeightStep, out var pooled))
             return pooled;
         // Sizes go up in steps, so that a counter whose text grows a little keeps its texture.
-        var target = RL.LoadRenderTexture(Math.Min(MaxSide, RoundUp(pixelWidth, WidthStep)), Math.Min(MaxSide, RoundUp(pixelHeight, HeightStep)));
+        var target = ColourTarget.Load(Math.Min(MaxSide, RoundUp(pixelWidth, WidthStep)), Math.Min(MaxSide, RoundUp(pixelHeight, HeightStep)));
         if (target.Id != 0)
             RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         return target;

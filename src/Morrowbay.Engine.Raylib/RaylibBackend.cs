@@ -90,7 +90,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IWindowBackend
     {
         if (_host is null || _renderer is null || !_windowOpen)
             return null;
-        var target = _picture.Id != 0 ? _picture : RL.LoadRenderTexture(_host.ScreenWidth, _host.ScreenHeight);
+        var target = _picture.Id != 0 ? _picture : ColourTarget.Load(_host.ScreenWidth, _host.ScreenHeight);
         if (target.Id == 0)
             return null;
         try

@@ -11,8 +11,12 @@ namespace Morrowbay.Engine.Rendering;
 /// </summary>
 internal sealed class IdleCopyRule(double bigAfterSeconds, double smallAfterSeconds, long bigBytes)
 {
-    /// <summary>The game's: panels unseen for a minute go, a fish or an icon after three.</summary>
-    public static IdleCopyRule Default { get; } = new(bigAfterSeconds: 60, smallAfterSeconds: 180, bigBytes: 512 * 1024);
+    /// <summary>
+    /// The game's: any copy unseen for a minute goes. A fish's copy is made again in about 0.5 ms
+    /// when a dive shows it again; kept for three minutes, the fish of earlier dives stayed resident
+    /// long after them.
+    /// </summary>
+    public static IdleCopyRule Default { get; } = new(bigAfterSeconds: 60, smallAfterSeconds: 60, bigBytes: 512 * 1024);
 
     /// <summary>Whether the copy of <paramref name="texture"/> is to go at <paramref name="now"/> (seconds of real time).</summary>
     public bool ShouldFree(TextureCopy copy, Texture2D texture, double now)
