@@ -5,9 +5,9 @@ namespace Morrowbay.Engine.Rendering;
 /// window's memory holds what is shown now rather than all the art a long session has shown. Only
 /// copies whose texture has its pixels at hand (<see cref="Texture2D.HasPixelsAtHand"/>) go: making
 /// one again then costs an unpacking and an upload in the frame that shows it, never a painting.
-/// Big copies (panels, backdrops) go sooner than small ones (fish, icons), which come back often and
-/// cost little to keep: a copy of <c>bigBytes</c> or more goes after <c>bigAfterSeconds</c> unseen,
-/// a smaller one after <c>smallAfterSeconds</c>.
+/// Big copies (panels, backdrops) and small ones (fish, icons) may wait for different times: a copy
+/// of <c>bigBytes</c> or more goes after <c>bigAfterSeconds</c> unseen, a smaller one after
+/// <c>smallAfterSeconds</c>.
 /// </summary>
 internal sealed class IdleCopyRule(double bigAfterSeconds, double smallAfterSeconds, long bigBytes)
 {
