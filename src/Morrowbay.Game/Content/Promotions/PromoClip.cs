@@ -40,8 +40,7 @@ internal sealed class PromoClip : VideoClip
             _pieces = new Pieces(
                 ClipScene.For(_motif, _colors, Width, Height),
                 ClipPaint.Title(Name, _colors, Width - 40),
-                ClipPaint.PlayButton(_colors),
-                ClipPaint.Sheet(Width, Height, ClipPaint.Darker(_colors.Primary, 0.55f)));
+                ClipPaint.PlayButton(_colors));
         }
         catch (Exception e)
         {
@@ -66,7 +65,7 @@ internal sealed class PromoClip : VideoClip
         float toEnd = Length - time;
         float card = toEnd < EndCard ? Math.Clamp((EndCard - toEnd) / 0.5f, 0, 1) : 0;
         if (card > 0)
-            TextureBlit.Draw(pieces.Sheet, target, 0, 0, card * 0.8f);
+            TextureBlit.Fill(target, ClipPaint.Darker(_colors.Primary, 0.55f), card * 0.8f);
 
         var title = pieces.Title;
         int titleX = (Width - title.Width) / 2;
@@ -88,5 +87,5 @@ internal sealed class PromoClip : VideoClip
         }
     }
 
-    private sealed record Pieces(ClipScene Scene, Texture2D Title, Texture2D Play, Texture2D Sheet);
+    private sealed record Pieces(ClipScene Scene, Texture2D Title, Texture2D Play);
 }
