@@ -48,15 +48,16 @@ internal sealed class LabelTextures : IDisposable
     /// the label into <paramref name="target"/> now (outside any frame or picture being drawn): the
     /// label has no texture yet, or its content changed. A texture whose size still fits is drawn
     /// into again, so that a counter that changes every frame does not make a texture every frame.
-    /// False when the texture already shows the label, or none can be made for it.
+    /// False when the texture already shows the label, none can be made for it, or it would have to
+    /// be drawn and <paramref name="mayDraw"/> is false (the caller then draws the label itself).
     /// </summary>
-    public bool Prepare(UI.Label label, LabelKey key, int pixelWidth, int pixelHeight, out RenderTexture2D target)
+    public bool Prepare(UI.Label label, LabelKey key, int pixelWidth, int pixelHeight, bool mayDraw, out RenderTexture2D target)
     {
         if (_entries.TryGetValue(label, out var entry))
         {
             entry.LastShown = _frame;
             target = entry.Target;
-            if (entry.Key == key)
+            if (entry.Key == key || !mayDraw)
                 return false;
             if (Fits(entry.Target, pixelWidth, pixelHeight))
             {
@@ -69,7 +70,7 @@ internal sealed class LabelTextures : IDisposable
         }
 
         target = default;
-        if (pixelWidth <= 0 || pixelHeight <= 0 || pixelWidth > MaxSide || pixelHeight > MaxSide)
+        if (!mayDraw || pixelWidth <= 0 || pixelHeight <= 0 || pixelWidth > MaxSide || pixelHeight > MaxSide)
             return false;
         var made = TakeOrMake(pixelWidth, pixelHeight);
         if (made.Id == 0)

@@ -11,6 +11,17 @@ namespace Morrowbay.Engine.Raylib;
 /// </summary>
 internal sealed partial class SceneRenderer
 {
+    /// <summary>
+    /// Outlined labels drawn into their textures before one window frame at most; the others wait
+    /// for the next frames and are drawn as copies around them meanwhile, which looks the same.
+    /// Every texture drawn into is a pass of its own for the software GL, which keeps each pass's
+    /// drawing state until its threads have rasterised it, and keeps a pool of passes as large as
+    /// the most it ever had at once. Panels of twenty labels appearing at once made twenty passes in
+    /// one frame: with four a frame, six minutes of autoplay averaged 3.6 MB less resident and drew
+    /// frames of 14 ms instead of 24 (p95). A picture of the logical screen draws them all.
+    /// </summary>
+    private const int LabelDrawsPerWindowFrame = 4;
+
     /// <summary>Each label's lines as last laid out; a label that goes takes its entry with it.</summary>
     private readonly ConditionalWeakTable<Label, LabelLines> _lines = new();
 
@@ -39,14 +50,18 @@ internal sealed partial class SceneRenderer
         if (_layouts.Length < _widgets.Count)
             _layouts = new LabelLayout?[Math.Max(_widgets.Count, 2 * _layouts.Length)];
         Array.Clear(_layouts);
+        int draws = forWindow ? LabelDrawsPerWindowFrame : int.MaxValue;
         for (int i = _firstShown; i < _widgets.Count; i++)
         {
             var entry = _widgets[i];
             if (entry.Widget is not Label label || !Overlaps(entry.Rect, entry.Clip) || Layout(label, entry.Rect, entry.Canvas.ScaleFactor) is not { } layout)
                 continue;
             _layouts[i] = layout;
-            if (layout.Outlined && _labels.Prepare(label, layout.Key, layout.PixelWidth, layout.PixelHeight, out var target))
+            if (layout.Outlined && _labels.Prepare(label, layout.Key, layout.PixelWidth, layout.PixelHeight, draws > 0, out var target))
+            {
+                draws--;
                 DrawIntoTexture(layout, target);
+            }
         }
 
         _hostOrNull = null;

@@ -85,7 +85,16 @@ public sealed record CommandLineOptions
     public double? SimulateHours { get; init; }
 
     /// <summary>The balance lab's session patterns.</summary>
-    public IReadOnlyList<SessionPattern> Sessions { get; init; } = [SessionPattern.Parse(DefaultSessions)];
+    public IReadOnlyList<SessionPattern> Sessions
+    {
+        get => _sessions ?? DefaultPatterns.Value;
+        init => _sessions = value;
+    }
+
+    // Read only by the balance lab: parsing the default at every start would load the regular
+    // expressions into the game's process for nothing.
+    private static readonly Lazy<IReadOnlyList<SessionPattern>> DefaultPatterns = new(() => [SessionPattern.Parse(DefaultSessions)]);
+    private readonly IReadOnlyList<SessionPattern>? _sessions;
 
     /// <summary>The chance the balance lab's player takes a rewarded offer.</summary>
     public double WatchAds { get; init; } = 0.5;

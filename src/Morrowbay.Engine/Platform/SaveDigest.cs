@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Morrowbay.Engine.Platform;
@@ -26,5 +25,5 @@ public static class SaveDigest
         return string.Equals(stored, Hex(content), StringComparison.OrdinalIgnoreCase);
     }
 
-    private static string Hex(ReadOnlySpan<byte> content) => Convert.ToHexStringLower(SHA256.HashData(content));
+    private static string Hex(ReadOnlySpan<byte> content) => Convert.ToHexStringLower(Sha256.HashData(content));
 }

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using System.Security.Cryptography;
 using System.Text;
 using Morrowbay.Engine.Platform;
 
@@ -16,8 +15,8 @@ namespace Morrowbay.Engine.Rendering;
 /// </summary>
 public static class ArtCache
 {
-    private static readonly byte[] Magic = "MBART001"u8.ToArray();
-    private const int HashLength = 32;
+    private static readonly byte[] Magic = "MBART002"u8.ToArray();
+    private const int HashLength = HashingStream.ChecksumLength;
 
     private static readonly ConcurrentDictionary<string, byte[]> Pictures = new();
     private static readonly object StoreLock = new();
@@ -50,7 +49,7 @@ public static class ArtCache
         var text = new StringBuilder();
         foreach (var assembly in assemblies)
             text.Append(assembly.ManifestModule.ModuleVersionId.ToString("N"));
-        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())))[..16].ToLowerInvariant();
+        return Convert.ToHexString(Sha256.HashData(Encoding.UTF8.GetBytes(text.ToString())))[..16].ToLowerInvariant();
     }
 
     /// <summary>

@@ -1,16 +1,20 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 
 namespace Morrowbay.Engine.Rendering;
 
 /// <summary>
 /// Passes reads or writes through to another stream (left open) and runs every byte that goes by
-/// through a SHA-256, so that a big file is checked or signed as it streams, without a copy of it in
-/// memory. Reading stops after the given number of bytes.
+/// through a 128-bit checksum (XXH128), so that a big file is checked as it streams, without a copy
+/// of it in memory. The checksum catches damage, not tampering, at several gigabytes a second, where
+/// a SHA-256 of the tens of megabytes of art would hold the start back by a fifth of a second.
+/// Reading stops after the given number of bytes.
 /// </summary>
 internal sealed class HashingStream : Stream
 {
+    public const int ChecksumLength = 16;
+
     private readonly Stream _inner;
-    private readonly IncrementalHash _hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+    private readonly XxHash128 _hash = new();
     private long _count;
 
     private HashingStream(Stream inner, long limit)
@@ -27,7 +31,7 @@ internal sealed class HashingStream : Stream
     /// <summary>Bytes that may still be read.</summary>
     public long Remaining { get; private set; }
 
-    /// <summary>The SHA-256 of the bytes so far.</summary>
+    /// <summary>The checksum of the bytes so far (<see cref="ChecksumLength"/> bytes).</summary>
     public byte[] Hash() => _hash.GetCurrentHash();
 
     public override bool CanRead => _inner.CanRead;
@@ -51,7 +55,7 @@ internal sealed class HashingStream : Stream
         if (buffer.Length > Remaining)
             buffer = buffer[..(int)Remaining];
         int read = _inner.Read(buffer);
-        _hash.AppendData(buffer[..read]);
+        _hash.Append(buffer[..read]);
         Remaining -= read;
         _count += read;
         return read;
@@ -62,7 +66,7 @@ internal sealed class HashingStream : Stream
     public override void Write(ReadOnlySpan<byte> buffer)
     {
         _inner.Write(buffer);
-        _hash.AppendData(buffer);
+        _hash.Append(buffer);
         _count += buffer.Length;
     }
 
@@ -71,11 +75,4 @@ internal sealed class HashingStream : Stream
     public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
 
     public override void SetLength(long value) => throw new NotSupportedException();
-
-    protected override void Dispose(bool disposing)
-    {
-        if (disposing)
-            _hash.Dispose();
-        base.Dispose(disposing);
-    }
 }

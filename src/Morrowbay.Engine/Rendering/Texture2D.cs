@@ -20,30 +20,27 @@ public sealed class Texture2D
     private Func<byte[]>? _remake;
     private volatile byte[]? _packed;
 
+    /// <summary>
+    /// A clear texture. Its bytes are made when first read or written, so that one only ever used
+    /// for its size (a camera's render target) or filled later on another thread costs nothing until then.
+    /// </summary>
     public Texture2D(int width, int height, string name = "")
-        : this(width, height, name, cleared: true)
-    {
-    }
-
-    private Texture2D(int width, int height, string name, bool cleared)
     {
         if (width <= 0 || height <= 0)
             throw new ArgumentOutOfRangeException(nameof(width), $"a texture needs a positive size, not {width} x {height}");
+        _ = checked(width * height * 4);
         Width = width;
         Height = height;
         Name = name;
-        int bytes = checked(width * height * 4);
-        if (cleared)
-            _pixels = new byte[bytes];
         Id = Interlocked.Increment(ref _nextId);
     }
 
     /// <summary>
-    /// A texture whose bytes do not exist yet: the renderer that fills it makes them on its own
-    /// thread (a quarter megabyte of fresh memory per 256 x 256 picture costs the main thread otherwise).
-    /// Read before that, it holds cleared bytes.
+    /// A texture whose bytes the renderer that fills it makes on its own thread (a quarter megabyte
+    /// of fresh memory per 256 x 256 picture costs the main thread otherwise). Read before that, it
+    /// holds cleared bytes.
     /// </summary>
-    internal static Texture2D Deferred(int width, int height, string name = "") => new(width, height, name, cleared: false);
+    internal static Texture2D Deferred(int width, int height, string name = "") => new(width, height, name);
 
     /// <summary>Makes the bytes of a deferred texture, uncleared, for a caller that writes every one.</summary>
     internal byte[] CreatePixelsForOverwrite() => _pixels ??= GC.AllocateUninitializedArray<byte>(Width * Height * 4);
@@ -86,10 +83,11 @@ public sealed class Texture2D
     internal bool IsPacked => _packed is not null;
 
     /// <summary>
-    /// Whether the pixels can be had again without painting them: held plain, or kept packed. A
-    /// backend may then let go of a copy unseen for a while and make it again when next drawn.
+    /// Whether the pixels can be had again without painting them: held plain, kept packed, or never
+    /// made (clear). A backend may then let go of a copy unseen for a while and make it again when
+    /// next drawn.
     /// </summary>
-    internal bool HasPixelsAtHand => _pixels is not null || _packed is not null;
+    internal bool HasPixelsAtHand => _pixels is not null || _packed is not null || _remake is null;
 
     /// <summary>
     /// Keeps the pixels packed from now on and lets go of the plain ones: a picture that waits to be

@@ -19,6 +19,39 @@ public static class TextureBlit
     }
 
     /// <summary>
+    /// Blends <paramref name="color"/> times <paramref name="alpha"/> over the whole of
+    /// <paramref name="target"/>, as <see cref="Draw"/> blends a sheet of that colour (a fade to it)
+    /// without a sheet's worth of pixels to keep.
+    /// </summary>
+    public static void Fill(Texture2D target, Color color, float alpha)
+    {
+        if (alpha <= 0)
+            return;
+        var (r, g, b, sourceAlpha) = color.ToBytes();
+        int a = sourceAlpha * (int)(Math.Min(alpha, 1f) * 256) >> 8;
+        if (a == 0)
+            return;
+        byte[] dst = target.Pixels;
+        int inv = 255 - a;
+        for (int d = 0; d < dst.Length; d += 4)
+        {
+            if (a >= 255)
+            {
+                dst[d] = r;
+                dst[d + 1] = g;
+                dst[d + 2] = b;
+                dst[d + 3] = 255;
+                continue;
+            }
+
+            dst[d] = (byte)((r * a + dst[d] * inv + 127) / 255);
+            dst[d + 1] = (byte)((g * a + dst[d + 1] * inv + 127) / 255);
+            dst[d + 2] = (byte)((b * a + dst[d + 2] * inv + 127) / 255);
+            dst[d + 3] = (byte)(a + dst[d + 3] * inv / 255);
+        }
+    }
+
+    /// <summary>
     /// Blends <paramref name="source"/> over <paramref name="target"/> with its bottom-left corner at
     /// (<paramref name="x"/>, <paramref name="y"/>), its own alpha times <paramref name="alpha"/>,
     /// drawn <paramref name="scale"/> times its size (nearest pixel) and mirrored when <paramref name="flipX"/>.

@@ -9,6 +9,8 @@ namespace Morrowbay.Engine.Video;
 /// </summary>
 public abstract class VideoClip
 {
+    private int _players;
+
     protected VideoClip(string name, float length, int width, int height)
     {
         if (!float.IsFinite(length) || length <= 0)
@@ -43,6 +45,23 @@ public abstract class VideoClip
     /// </summary>
     public virtual void BeginPreparing()
     {
+    }
+
+    /// <summary>
+    /// No player holds the clip prepared any more (each let go of it, for another clip or as it was
+    /// destroyed): what preparing made may go, and the next preparation makes it again. Main thread.
+    /// </summary>
+    protected virtual void OnUnused()
+    {
+    }
+
+    /// <summary>A player prepares the clip and holds it until it lets go (<see cref="LetGo"/>).</summary>
+    internal void Hold() => _players++;
+
+    internal void LetGo()
+    {
+        if (_players > 0 && --_players == 0)
+            OnUnused();
     }
 
     /// <summary>Whether the clip can draw its pictures now.</summary>

@@ -11,7 +11,8 @@ namespace Morrowbay.Engine.Video;
 /// </summary>
 /// <remarks>
 /// Calls: <see cref="Update"/> finishes a preparation that takes time and advances playback while the
-/// object is active; <see cref="OnDestroy"/> releases the texture.
+/// object is active; <see cref="OnDestroy"/> releases the texture and lets go of the clip, which may
+/// then let go of what preparing made once no other player holds it (<see cref="VideoClip.OnUnused"/>).
 /// </remarks>
 public sealed class VideoPlayer : Component
 {
@@ -19,6 +20,7 @@ public sealed class VideoPlayer : Component
     public const int DefaultFrameRate = 15;
 
     private VideoClip? _clip;
+    private VideoClip? _held;
     private float _time;
     private bool _preparing;
     private float _prepareLeft;
@@ -41,6 +43,7 @@ public sealed class VideoPlayer : Component
             if (ReferenceEquals(_clip, value))
                 return;
             _clip = value;
+            LetGoOfHeldClip();
             IsPlaying = false;
             IsPrepared = false;
             _playRequested = false;
@@ -109,6 +112,12 @@ public sealed class VideoPlayer : Component
             Texture = new Texture2D(_clip.Width, _clip.Height, _clip.Name + " video");
         }
 
+        if (_held != _clip)
+        {
+            _clip.Hold();
+            _held = _clip;
+        }
+
         _clip.BeginPreparing();
         float wait = _clip.PreparationSeconds;
         _prepareLeft = float.IsFinite(wait) && wait > 0 ? wait : 0;
@@ -159,6 +168,14 @@ public sealed class VideoPlayer : Component
     {
         Texture?.Release();
         Texture = null;
+        LetGoOfHeldClip();
+    }
+
+    /// <summary>The clip this player prepared no longer needs to stay prepared for it.</summary>
+    private void LetGoOfHeldClip()
+    {
+        _held?.LetGo();
+        _held = null;
     }
 
     /// <summary>Moves preparation and playback on by <paramref name="seconds"/>.</summary>

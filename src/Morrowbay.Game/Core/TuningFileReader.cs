@@ -1,8 +1,8 @@
+using System.Buffers;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
-using System.Text.RegularExpressions;
 using Morrowbay.Engine;
 using Morrowbay.Engine.Rendering;
 using Morrowbay.Game.FishGen;
@@ -14,7 +14,7 @@ namespace Morrowbay.Game.Core;
 /// Turns the members of a tuning file's JSON object into checked field values of a record type,
 /// without touching any record: the caller applies them once the whole file has been read.
 /// </summary>
-internal sealed partial class TuningFileReader
+internal sealed class TuningFileReader
 {
     /// <summary>Types whose values live in the game's content code, never in the tuning file.</summary>
     private static readonly HashSet<Type> AssetTypes =
@@ -232,7 +232,7 @@ internal sealed partial class TuningFileReader
 
     private Color ReadColor(JsonElement json, string path)
     {
-        if (json.ValueKind != JsonValueKind.String || !HexColor().IsMatch(json.GetString()!))
+        if (json.ValueKind != JsonValueKind.String || !IsHexColor(json.GetString()!))
             throw Fail(path, $"must be {Expected(typeof(Color))}, found {Describe(json)}");
         return Color.FromHex(json.GetString()!);
     }
@@ -299,6 +299,9 @@ internal sealed partial class TuningFileReader
         };
     }
 
-    [GeneratedRegex("^#(?:[0-9A-Fa-f]{6}|[0-9A-Fa-f]{8})$")]
-    private static partial Regex HexColor();
+    /// <summary>"#RRGGBB" or "#RRGGBBAA".</summary>
+    private static bool IsHexColor(string text) =>
+        text.Length is 7 or 9 && text[0] == '#' && !text.AsSpan(1).ContainsAnyExcept(HexDigits);
+
+    private static readonly SearchValues<char> HexDigits = SearchValues.Create("0123456789ABCDEFabcdef");
 }

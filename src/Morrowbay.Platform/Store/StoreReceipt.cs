@@ -1,6 +1,6 @@
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Morrowbay.Engine.Platform;
 
 namespace Morrowbay.Platform.Store;
 
@@ -24,7 +24,7 @@ public static class StoreReceipt
             ["purchaseTime"] = purchaseTime.ToUnixTimeMilliseconds(),
             ["purchaseState"] = 0,
         });
-        string signature = Convert.ToBase64String(SHA256.HashData(Encoding.UTF8.GetBytes(order)));
+        string signature = Convert.ToBase64String(Sha256.HashData(Encoding.UTF8.GetBytes(order)));
         string payload = JsonSerializer.Serialize(new Dictionary<string, string> { ["json"] = order, ["signature"] = signature });
         return JsonSerializer.Serialize(new Dictionary<string, string>
         {

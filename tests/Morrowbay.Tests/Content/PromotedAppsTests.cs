@@ -51,6 +51,28 @@ public sealed class PromotedAppsTests
         }
     }
 
+    /// <summary>Once no ad or panel holds a clip, its painted pieces go; prepared again, it paints the same pictures.</summary>
+    [Fact]
+    public void AClipNoPlayerHoldsLetsGoOfItsPiecesAndDrawsTheSamePicturesWhenPreparedAgain()
+    {
+        var clip = Assert.Single(PromotedAppsLoader.Parse(OneApp, "apps.json")).Clip;
+        var before = new Texture2D(clip.Width, clip.Height);
+        var after = new Texture2D(clip.Width, clip.Height);
+
+        clip.Hold();
+        clip.BeginPreparing();
+        Assert.True(SpinWait.SpinUntil(() => clip.IsReady, TimeSpan.FromSeconds(30)));
+        clip.RenderFrame(5f, before);
+        clip.LetGo();
+        Assert.False(clip.IsReady);
+
+        clip.Hold();
+        clip.BeginPreparing();
+        Assert.True(SpinWait.SpinUntil(() => clip.IsReady, TimeSpan.FromSeconds(30)));
+        clip.RenderFrame(5f, after);
+        Assert.Equal(before.Pixels, after.Pixels);
+    }
+
     [Fact]
     public void AGoodFileGivesItsAppsWithTheirLinksLengthAndColours()
     {

@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Buffers.Binary;
 using System.Numerics;
-using System.Security.Cryptography;
+using Morrowbay.Engine.Platform;
 
 namespace Morrowbay.Engine.Rendering.Drawing;
 
@@ -41,5 +41,5 @@ public sealed class ArtFingerprint
     }
 
     /// <summary>The fingerprint of what was added so far, as text (hexadecimal SHA-256); more may be added after.</summary>
-    public string Current() => Convert.ToHexString(SHA256.HashData(_bytes.WrittenSpan));
+    public string Current() => Convert.ToHexString(Sha256.HashData(_bytes.WrittenSpan));
 }

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
+using System.IO.Hashing;
 using System.Runtime.CompilerServices;
-using System.Security.Cryptography;
 using Morrowbay.Engine.Rendering.Drawing;
 
 namespace Morrowbay.Engine.Rendering.Software;
@@ -113,7 +113,7 @@ public static class SoftwareRenderMemo
         // apply (SetPixel), so undescribed ones are hashed at every render.
         if (TextureKeys.TryGetValue(texture, out var known) && known.Version == texture.Version)
             return known.Key;
-        return $"pixels:{texture.Width}x{texture.Height}:{Convert.ToHexString(SHA256.HashData(texture.Pixels))}";
+        return $"pixels:{texture.Width}x{texture.Height}:{Convert.ToHexString(XxHash128.Hash(texture.Pixels))}";
     }
 
     private sealed record ContentKey(int Version, string Key);

@@ -26,7 +26,7 @@ internal static class FishBodyArt
         new(0.55f, 0.84f, 0.20f, 0.68f, 0.10f, 0.45f, 0.42f), // big-head grouper
     };
 
-    public static Sprite[] Create() => Variants.AsParallel().AsOrdered().Select((v, i) => Draw(v, "fish-body-" + i)).ToArray();
+    public static Sprite[] Create() => ParallelPaint.Select(Variants, (v, i) => Draw(v, "fish-body-" + i));
 
     private static Sprite Draw(Outline o, string name)
     {

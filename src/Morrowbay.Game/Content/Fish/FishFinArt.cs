@@ -16,14 +16,14 @@ internal static class FishFinArt
     {
         var s = FishLayout.DorsalSize;
         var outlines = new[] { Sail(s), Spines(s), LowRidge(s), Rounded(s), Double(s), Peak(s) };
-        return outlines.AsParallel().AsOrdered().Select((o, i) => Draw(o, s, new Vector2(s.X * 0.5f, s.Y * 0.45f), "fish-dorsal-" + i)).ToArray();
+        return ParallelPaint.Select(outlines, (o, i) => Draw(o, s, new Vector2(s.X * 0.5f, s.Y * 0.45f), "fish-dorsal-" + i));
     }
 
     public static Sprite[] CreateSide()
     {
         var s = FishLayout.SideFinSize;
         var outlines = new[] { Paddle(s), Wing(s), Round(s), Frill(s), Little(s) };
-        return outlines.AsParallel().AsOrdered().Select((o, i) => Draw(o, s, new Vector2(s.X, s.Y * 0.5f), "fish-side-fin-" + i)).ToArray();
+        return ParallelPaint.Select(outlines, (o, i) => Draw(o, s, new Vector2(s.X, s.Y * 0.5f), "fish-side-fin-" + i));
     }
 
     private static Sprite Draw(Shape shape, Vector2 size, Vector2 root, string name)

@@ -16,7 +16,7 @@ internal static class FishTailArt
     {
         var size = FishLayout.TailSize;
         var outlines = new Func<Vector2, Shape>[] { Forked, Fan, Crescent, Spade, Flowing, Broom };
-        return outlines.AsParallel().AsOrdered().Select((outline, i) => Draw(outline(size), size, "fish-tail-" + i)).ToArray();
+        return ParallelPaint.Select(outlines, (outline, i) => Draw(outline(size), size, "fish-tail-" + i));
     }
 
     private static Sprite Draw(Shape shape, Vector2 size, string name)

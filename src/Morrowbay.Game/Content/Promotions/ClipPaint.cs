@@ -129,12 +129,4 @@ internal static class ClipPaint
             PixelFont.Draw(p, text, left + dx, top + dy, scale, Ink);
         PixelFont.Draw(p, text, left, top, scale, color);
     }
-
-    /// <summary>A frame-sized sheet of one colour, for fades.</summary>
-    public static Texture2D Sheet(int width, int height, Color color)
-    {
-        var texture = new Texture2D(width, height, "clip sheet");
-        texture.Fill(color);
-        return texture;
-    }
 }

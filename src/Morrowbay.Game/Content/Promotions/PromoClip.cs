@@ -9,7 +9,8 @@ namespace Morrowbay.Game.Content.Promotions;
 /// A promoted app's clip: its setting in motion, the app's title dropping in at the start, a
 /// pulsing "PLAY FREE" from a third of the way in, and an end card in the app's colour over the last
 /// two seconds. The pieces are painted once, on a worker thread when the clip is prepared (a tenth
-/// of a second or more of painting that must not hold up a frame), and reused.
+/// of a second or more of painting that must not hold up a frame), and reused until no player holds
+/// the clip.
 /// </summary>
 internal sealed class PromoClip : VideoClip
 {
@@ -21,8 +22,12 @@ internal sealed class PromoClip : VideoClip
 
     private readonly PromotionMotif _motif;
     private readonly PromotionColors _colors;
+    private readonly object _gate = new();
     private volatile Pieces? _pieces;
     private Task? _painting;
+
+    // Raised when the pieces are let go of, so that a painting under way then does not bring them back.
+    private int _generation;
 
     public PromoClip(string appName, PromotionMotif motif, PromotionColors colors, float seconds)
         : base(appName, seconds, FrameWidth, FrameHeight)
@@ -33,21 +38,48 @@ internal sealed class PromoClip : VideoClip
 
     public override bool IsReady => _pieces is not null;
 
-    public override void BeginPreparing() => _painting ??= Task.Run(() =>
+    public override void BeginPreparing()
     {
-        try
+        lock (_gate)
         {
-            _pieces = new Pieces(
-                ClipScene.For(_motif, _colors, Width, Height),
-                ClipPaint.Title(Name, _colors, Width - 40),
-                ClipPaint.PlayButton(_colors),
-                ClipPaint.Sheet(Width, Height, ClipPaint.Darker(_colors.Primary, 0.55f)));
+            if (_painting is not null)
+                return;
+            int generation = _generation;
+            _painting = Task.Run(() =>
+            {
+                try
+                {
+                    var pieces = new Pieces(
+                        ClipScene.For(_motif, _colors, Width, Height),
+                        ClipPaint.Title(Name, _colors, Width - 40),
+                        ClipPaint.PlayButton(_colors));
+                    lock (_gate)
+                    {
+                        if (generation == _generation)
+                            _pieces = pieces;
+                    }
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"painting the clip of {Name}");
+                }
+            });
         }
-        catch (Exception e)
+    }
+
+    /// <summary>
+    /// No ad or panel shows the clip now: its pieces (the painted setting alone is half a megabyte)
+    /// go, and are painted again when it is next prepared.
+    /// </summary>
+    protected override void OnUnused()
+    {
+        lock (_gate)
         {
-            Log.Exception(e, $"painting the clip of {Name}");
+            _generation++;
+            _pieces = null;
+            _painting = null;
         }
-    });
+    }
 
     /// <summary>The picture at <paramref name="time"/>; until the pieces are painted, the app's colour alone.</summary>
     public override void RenderFrame(float time, Texture2D target)
@@ -66,7 +98,7 @@ internal sealed class PromoClip : VideoClip
         float toEnd = Length - time;
         float card = toEnd < EndCard ? Math.Clamp((EndCard - toEnd) / 0.5f, 0, 1) : 0;
         if (card > 0)
-            TextureBlit.Draw(pieces.Sheet, target, 0, 0, card * 0.8f);
+            TextureBlit.Fill(target, ClipPaint.Darker(_colors.Primary, 0.55f), card * 0.8f);
 
         var title = pieces.Title;
         int titleX = (Width - title.Width) / 2;
@@ -88,5 +120,5 @@ internal sealed class PromoClip : VideoClip
         }
     }
 
-    private sealed record Pieces(ClipScene Scene, Texture2D Title, Texture2D Play, Texture2D Sheet);
+    private sealed record Pieces(ClipScene Scene, Texture2D Title, Texture2D Play);
 }

@@ -1,3 +1,4 @@
+using Morrowbay.Engine;
 using Morrowbay.Engine.Rendering;
 using Xunit;
 
@@ -14,6 +15,7 @@ public sealed class IdleCopyRuleTests
         Packed,
         RemadeOnly,
         Released,
+        NeverMade,
     }
 
     public static TheoryData<Pixels, int, double, bool> Cases => new()
@@ -28,6 +30,8 @@ public sealed class IdleCopyRuleTests
         { Pixels.Packed, 256, 180, true },
         // Pixels that would have to be painted again keep their copy however long it waits.
         { Pixels.RemadeOnly, 1600, 3600, false },
+        // A clear texture whose bytes were never made is made again for nothing.
+        { Pixels.NeverMade, 1600, 30, true },
         // A released texture's copy is freed as released, not as idle.
         { Pixels.Released, 1600, 3600, false },
     };
@@ -61,6 +65,8 @@ public sealed class IdleCopyRuleTests
     private static Texture2D Texture(int side, Pixels pixels)
     {
         var texture = new Texture2D(side, side, "art");
+        if (pixels != Pixels.NeverMade)
+            texture.Fill(Color.White);
         texture.Apply();
         switch (pixels)
         {

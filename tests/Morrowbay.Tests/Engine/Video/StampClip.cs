@@ -20,6 +20,11 @@ internal sealed class StampClip(float length, float preparationSeconds = 0) : Vi
 
     public override void BeginPreparing() => PreparationsBegun++;
 
+    /// <summary>Times the clip heard that no player holds it any more.</summary>
+    public int TimesUnused { get; private set; }
+
+    protected override void OnUnused() => TimesUnused++;
+
     public override void RenderFrame(float time, Texture2D target)
     {
         Drawn.Add(time);

@@ -170,4 +170,36 @@ public sealed class VideoPlayerTests : IDisposable
         Assert.True(texture.IsReleased);
         Assert.Null(_player.Texture);
     }
+
+    /// <summary>
+    /// A clip shared by two players (an ad and the options' panel) may let go of what preparing made
+    /// only when the last of them lets go of it, for another clip or by being destroyed; one player
+    /// preparing it again holds it once.
+    /// </summary>
+    [Fact]
+    public void AClipIsUnusedOnlyOnceTheLastPlayerThatPreparedItLetsGo()
+    {
+        var shared = new StampClip(2f);
+        var other = new GameObject("ad video").AddComponent<VideoPlayer>();
+        _player.Clip = shared;
+        other.Clip = shared;
+        _player.Prepare();
+        _player.Stop();
+        _player.Prepare();
+        other.Play();
+        _test.Step();
+
+        other.GameObject.Destroy();
+        _test.Step();
+        Assert.Equal(0, shared.TimesUnused);
+
+        _player.Clip = new StampClip(1f);
+        Assert.Equal(1, shared.TimesUnused);
+
+        _player.Clip = shared;
+        _player.Prepare();
+        _player.GameObject.Destroy();
+        _test.Step();
+        Assert.Equal(2, shared.TimesUnused);
+    }
 }
