@@ -28,6 +28,7 @@ public sealed class Texture2D
     {
         if (width <= 0 || height <= 0)
             throw new ArgumentOutOfRangeException(nameof(width), $"a texture needs a positive size, not {width} x {height}");
+        // A size whose bytes would not fit in an array is refused here, not when the bytes are first made.
         _ = checked(width * height * 4);
         Width = width;
         Height = height;

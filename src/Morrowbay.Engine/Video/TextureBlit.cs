@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Morrowbay.Engine.Rendering;
 
 namespace Morrowbay.Engine.Video;
@@ -32,23 +33,8 @@ public static class TextureBlit
         if (a == 0)
             return;
         byte[] dst = target.Pixels;
-        int inv = 255 - a;
         for (int d = 0; d < dst.Length; d += 4)
-        {
-            if (a >= 255)
-            {
-                dst[d] = r;
-                dst[d + 1] = g;
-                dst[d + 2] = b;
-                dst[d + 3] = 255;
-                continue;
-            }
-
-            dst[d] = (byte)((r * a + dst[d] * inv + 127) / 255);
-            dst[d + 1] = (byte)((g * a + dst[d + 1] * inv + 127) / 255);
-            dst[d + 2] = (byte)((b * a + dst[d + 2] * inv + 127) / 255);
-            dst[d + 3] = (byte)(a + dst[d + 3] * inv / 255);
-        }
+            Over(dst, d, r, g, b, a);
     }
 
     /// <summary>
@@ -85,23 +71,31 @@ public static class TextureBlit
                 int a = src[s + 3] * alphaScale >> 8;
                 if (a == 0)
                     continue;
-                int d = (dstRow + tx) * 4;
-                if (a >= 255)
-                {
-                    dst[d] = src[s];
-                    dst[d + 1] = src[s + 1];
-                    dst[d + 2] = src[s + 2];
-                    dst[d + 3] = 255;
-                    continue;
-                }
-
-                // Straight-alpha "over": the frame below is opaque in practice, so its alpha only grows.
-                int inv = 255 - a;
-                dst[d] = (byte)((src[s] * a + dst[d] * inv + 127) / 255);
-                dst[d + 1] = (byte)((src[s + 1] * a + dst[d + 1] * inv + 127) / 255);
-                dst[d + 2] = (byte)((src[s + 2] * a + dst[d + 2] * inv + 127) / 255);
-                dst[d + 3] = (byte)(a + dst[d + 3] * inv / 255);
+                Over(dst, (dstRow + tx) * 4, src[s], src[s + 1], src[s + 2], a);
             }
         }
+    }
+
+    /// <summary>
+    /// Blends a colour of alpha <paramref name="a"/> (1..255) over the pixel at <paramref name="d"/>:
+    /// straight-alpha "over"; the frame below is opaque in practice, so its alpha only grows.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Over(byte[] dst, int d, byte r, byte g, byte b, int a)
+    {
+        if (a >= 255)
+        {
+            dst[d] = r;
+            dst[d + 1] = g;
+            dst[d + 2] = b;
+            dst[d + 3] = 255;
+            return;
+        }
+
+        int inv = 255 - a;
+        dst[d] = (byte)((r * a + dst[d] * inv + 127) / 255);
+        dst[d + 1] = (byte)((g * a + dst[d + 1] * inv + 127) / 255);
+        dst[d + 2] = (byte)((b * a + dst[d + 2] * inv + 127) / 255);
+        dst[d + 3] = (byte)(a + dst[d + 3] * inv / 255);
     }
 }

@@ -20,7 +20,7 @@ public sealed class VideoPlayer : Component
     public const int DefaultFrameRate = 15;
 
     private VideoClip? _clip;
-    private VideoClip? _held;
+    private bool _holdsClip;
     private float _time;
     private bool _preparing;
     private float _prepareLeft;
@@ -42,8 +42,8 @@ public sealed class VideoPlayer : Component
         {
             if (ReferenceEquals(_clip, value))
                 return;
+            LetGoOfClip();
             _clip = value;
-            LetGoOfHeldClip();
             IsPlaying = false;
             IsPrepared = false;
             _playRequested = false;
@@ -112,10 +112,10 @@ public sealed class VideoPlayer : Component
             Texture = new Texture2D(_clip.Width, _clip.Height, _clip.Name + " video");
         }
 
-        if (_held != _clip)
+        if (!_holdsClip)
         {
             _clip.Hold();
-            _held = _clip;
+            _holdsClip = true;
         }
 
         _clip.BeginPreparing();
@@ -168,14 +168,15 @@ public sealed class VideoPlayer : Component
     {
         Texture?.Release();
         Texture = null;
-        LetGoOfHeldClip();
+        LetGoOfClip();
     }
 
     /// <summary>The clip this player prepared no longer needs to stay prepared for it.</summary>
-    private void LetGoOfHeldClip()
+    private void LetGoOfClip()
     {
-        _held?.LetGo();
-        _held = null;
+        if (_holdsClip)
+            _clip?.LetGo();
+        _holdsClip = false;
     }
 
     /// <summary>Moves preparation and playback on by <paramref name="seconds"/>.</summary>
