@@ -51,6 +51,7 @@ internal sealed partial class SceneRenderer
             _layouts = new LabelLayout?[Math.Max(_widgets.Count, 2 * _layouts.Length)];
         Array.Clear(_layouts);
         int draws = forWindow ? LabelDrawsPerWindowFrame : int.MaxValue;
+        bool drewAny = false;
         for (int i = _firstShown; i < _widgets.Count; i++)
         {
             var entry = _widgets[i];
@@ -61,9 +62,13 @@ internal sealed partial class SceneRenderer
             {
                 draws--;
                 DrawIntoTexture(layout, target);
+                drewAny = true;
             }
         }
 
+        // The frame then goes into the GL's first pass rather than a new one (see GlFinish).
+        if (drewAny)
+            GlFinish.Wait();
         _hostOrNull = null;
     }
 

@@ -70,7 +70,18 @@ internal sealed class TextureCache : IDisposable
         }
         else if (entry.Version != texture.Version)
         {
-            Update(entry, texture);
+            // A copy with mipmaps is made again, its levels on the CPU: the software GL makes
+            // mipmaps by drawing each level as a pass of its own, and every pass it has in flight
+            // keeps its drawing data for as long as it is not picked again.
+            if (entry.Gpu.Mipmaps > 1)
+            {
+                if (!Upload(entry, texture, entry.Copy.Level))
+                    return false;
+            }
+            else
+            {
+                Update(entry, texture);
+            }
         }
 
         entry.Copy.Drawn(_now);
@@ -156,7 +167,7 @@ internal sealed class TextureCache : IDisposable
         return true;
     }
 
-    /// <summary>Brings a copy up to its texture's changed pixels, at the level it holds.</summary>
+    /// <summary>Brings a copy of one level up to its texture's changed pixels, at the level it holds.</summary>
     private static unsafe void Update(Entry entry, Texture2D texture)
     {
         var gpu = entry.Gpu;
@@ -175,9 +186,6 @@ internal sealed class TextureCache : IDisposable
             RL.UpdateTexture(gpu, below.Level(level));
         }
 
-        if (gpu.Mipmaps > 1)
-            RL.GenTextureMipmaps(ref gpu);
-        entry.Gpu = gpu;
         entry.Version = texture.Version;
         texture.ReleasePixelsIfRemakeable();
     }
