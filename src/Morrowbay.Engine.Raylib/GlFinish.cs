@@ -13,9 +13,7 @@ internal static unsafe class GlFinish
 {
     private static readonly delegate* unmanaged<void> Finish = Find();
 
-    /// <summary>Whether the system's GL library was found; without it, <see cref="Wait"/> does nothing.</summary>
-    public static bool Available => Finish != null;
-
+    /// <summary>Waits for the GL; does nothing where the system's GL library was not found.</summary>
     public static void Wait()
     {
         if (Finish != null)

@@ -33,8 +33,6 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
         return (Math.Max(MinimumSide, width), Math.Max(MinimumSide, height));
     }
 
-    private static readonly JsonSerializerOptions JsonOptions = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
-
     /// <summary>
     /// The first window on a monitor: as tall as the monitor less room for its panels, as wide as the
     /// logical screen's proportions allow, centred.
@@ -82,7 +80,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
             return null;
         try
         {
-            var placement = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path), JsonOptions);
+            var placement = JsonSerializer.Deserialize(File.ReadAllText(path), WindowPlacementJson.Default.WindowPlacement);
             if (placement is null || placement.Width < MinimumSide || placement.Height < MinimumSide)
                 throw new JsonException("the size is missing or too small");
             return placement;
@@ -98,7 +96,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
     {
         try
         {
-            AtomicFile.WriteAllBytes(path, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(this, JsonOptions)));
+            AtomicFile.WriteAllBytes(path, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(this, WindowPlacementJson.Default.WindowPlacement)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

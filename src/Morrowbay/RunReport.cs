@@ -13,13 +13,13 @@ namespace Morrowbay;
 /// </summary>
 public sealed class RunReport
 {
-    private static readonly JsonSerializerOptions JsonOptions = new()
+    private static readonly RunReportJson Json = new(new JsonSerializerOptions
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         Converters = { new FiniteDoubleJsonConverter(), new FiniteSingleJsonConverter() },
-    };
+    });
 
     /// <summary>Frames run.</summary>
     public int Frames { get; init; }
@@ -107,5 +107,5 @@ public sealed class RunReport
     /// <summary>Ids of the store products the player owns.</summary>
     public string[]? OwnedProducts { get; set; }
 
-    public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
+    public string ToJson() => JsonSerializer.Serialize(this, Json.RunReport);
 }

@@ -9,8 +9,6 @@ namespace Morrowbay.Engine.Platform;
 /// </summary>
 public sealed class Preferences
 {
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-
     private readonly string _path;
     private Dictionary<string, JsonElement>? _values;
     private bool _dirty;
@@ -44,20 +42,20 @@ public sealed class Preferences
     public string GetString(string key, string fallback = "") =>
         Values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? fallback : fallback;
 
-    public void SetInt(string key, int value) => Set(key, JsonSerializer.SerializeToElement(value));
+    public void SetInt(string key, int value) => Set(key, JsonSerializer.SerializeToElement(value, PreferencesJson.Default.Int32));
 
     /// <summary>Stores a finite float (NaN and infinities cannot be written to the file and are refused).</summary>
     public void SetFloat(string key, float value)
     {
         if (!float.IsFinite(value))
             throw new ArgumentOutOfRangeException(nameof(value), value, $"the preference \"{key}\" needs a finite number");
-        Set(key, JsonSerializer.SerializeToElement(value));
+        Set(key, JsonSerializer.SerializeToElement(value, PreferencesJson.Default.Single));
     }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Set(key, JsonSerializer.SerializeToElement(value));
+        Set(key, JsonSerializer.SerializeToElement(value, PreferencesJson.Default.String));
     }
 
     /// <summary>The file the preferences are kept in.</summary>
@@ -70,7 +68,7 @@ public sealed class Preferences
             return;
         try
         {
-            AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(_values, Indented));
+            AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(_values, PreferencesJson.Default.DictionaryStringJsonElement));
             _dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -94,7 +92,7 @@ public sealed class Preferences
             return new Dictionary<string, JsonElement>();
         try
         {
-            var loaded = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllBytes(_path));
+            var loaded = JsonSerializer.Deserialize(File.ReadAllBytes(_path), PreferencesJson.Default.DictionaryStringJsonElement);
             return loaded ?? throw new JsonException("the file holds null");
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)

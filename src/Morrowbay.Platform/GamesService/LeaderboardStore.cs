@@ -11,8 +11,6 @@ public sealed class LeaderboardStore
 {
     public const string FileName = "leaderboards.json";
 
-    private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
-
     private readonly string _path;
     private readonly DataFiles _files;
     private readonly SortedDictionary<string, List<LeaderboardScore>> _boards;
@@ -52,7 +50,7 @@ public sealed class LeaderboardStore
     {
         try
         {
-            _files.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(_boards, JsonOptions));
+            _files.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(_boards, LeaderboardJson.Default.SortedDictionaryStringListLeaderboardScore));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -69,7 +67,7 @@ public sealed class LeaderboardStore
         {
             if (!File.Exists(_path))
                 return empty;
-            var read = JsonSerializer.Deserialize<Dictionary<string, List<LeaderboardScore>>>(_files.ReadAllBytes(_path), JsonOptions);
+            var read = JsonSerializer.Deserialize(_files.ReadAllBytes(_path), LeaderboardJson.Default.DictionaryStringListLeaderboardScore);
             if (read is not null && read.Values.All(list => list is not null && list.All(s => s is { Player: not null, Time: not null })))
             {
                 foreach (var (board, scores) in read)

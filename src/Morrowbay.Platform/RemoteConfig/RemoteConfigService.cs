@@ -21,8 +21,6 @@ public sealed class RemoteConfigService
     /// <summary>A configuration is a handful of short texts; anything bigger is not one.</summary>
     public const int MaxAnswerBytes = 64 * 1024;
 
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-
     private readonly object _gate = new();
     private readonly string _path;
     private readonly string? _url;
@@ -204,7 +202,7 @@ public sealed class RemoteConfigService
     {
         try
         {
-            byte[] json = JsonSerializer.SerializeToUtf8Bytes(new SortedDictionary<string, string>(values, StringComparer.Ordinal), Indented);
+            byte[] json = JsonSerializer.SerializeToUtf8Bytes(new SortedDictionary<string, string>(values, StringComparer.Ordinal), RemoteConfigJson.Default.SortedDictionaryStringString);
             _files.WriteAllBytes(_path, json);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

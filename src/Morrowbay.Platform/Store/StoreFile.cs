@@ -17,8 +17,6 @@ public sealed class StoreFile
 {
     public const string FileName = "store.json";
 
-    private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
-
     private readonly DataFiles _files;
 
     /// <param name="files">The file operations the transactions go through (the real file system unless a test replays failures).</param>
@@ -52,7 +50,7 @@ public sealed class StoreFile
         KeepsFileAsItIs = false;
         try
         {
-            var contents = JsonSerializer.Deserialize<Contents>(bytes) ?? throw new JsonException("the file holds null");
+            var contents = JsonSerializer.Deserialize(bytes, StoreFileJson.Default.Contents) ?? throw new JsonException("the file holds null");
             var transactions = contents.Transactions ?? throw new JsonException("there is no \"transactions\" list");
             foreach (var t in transactions)
                 Check(t);
@@ -80,7 +78,7 @@ public sealed class StoreFile
 
         try
         {
-            _files.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(new Contents { Transactions = transactions.ToList() }, JsonOptions));
+            _files.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(new Contents { Transactions = transactions.ToList() }, StoreFileJson.Default.Contents));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -97,7 +95,7 @@ public sealed class StoreFile
             throw new JsonException("a transaction lacks its id, product, receipt or a state of \"pending\" or \"complete\"");
     }
 
-    private sealed class Contents
+    internal sealed class Contents
     {
         [JsonPropertyName("transactions")]
         public List<StoreTransaction>? Transactions { get; set; }

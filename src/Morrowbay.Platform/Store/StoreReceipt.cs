@@ -23,14 +23,14 @@ public static class StoreReceipt
             ["productId"] = productId,
             ["purchaseTime"] = purchaseTime.ToUnixTimeMilliseconds(),
             ["purchaseState"] = 0,
-        });
+        }, ReceiptJson.Default.DictionaryStringObject);
         string signature = Convert.ToBase64String(Sha256.HashData(Encoding.UTF8.GetBytes(order)));
-        string payload = JsonSerializer.Serialize(new Dictionary<string, string> { ["json"] = order, ["signature"] = signature });
+        string payload = JsonSerializer.Serialize(new Dictionary<string, string> { ["json"] = order, ["signature"] = signature }, ReceiptJson.Default.DictionaryStringString);
         return JsonSerializer.Serialize(new Dictionary<string, string>
         {
             ["Store"] = StoreName,
             ["TransactionID"] = transactionId,
             ["Payload"] = payload,
-        });
+        }, ReceiptJson.Default.DictionaryStringString);
     }
 }

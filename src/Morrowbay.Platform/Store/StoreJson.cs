@@ -1,0 +1,16 @@
+using System.Text.Json.Serialization;
+
+namespace Morrowbay.Platform.Store;
+
+/// <summary>The store's JSON, written out at build time (no reflection at run time).</summary>
+[JsonSerializable(typeof(Dictionary<string, object>))]
+[JsonSerializable(typeof(Dictionary<string, string>))]
+[JsonSerializable(typeof(string))]
+[JsonSerializable(typeof(long))]
+[JsonSerializable(typeof(int))]
+internal sealed partial class ReceiptJson : JsonSerializerContext;
+
+/// <summary>"store.json"'s JSON.</summary>
+[JsonSourceGenerationOptions(WriteIndented = true)]
+[JsonSerializable(typeof(StoreFile.Contents))]
+internal sealed partial class StoreFileJson : JsonSerializerContext;
