@@ -23,7 +23,8 @@ public sealed class CommonCapsuleReachabilityTests
             _ => null,
         };
         using var scene = new ServiceScene(reachabilityUrl: http?.Url);
-        scene.Capsule.reachabilityTimeout = 0.3f;
+        // Only the silent server waits out the timeout; the others answer well within it on a busy machine.
+        scene.Capsule.reachabilityTimeout = server == "never answers" ? 0.3f : 10f;
         var reports = new List<bool>();
         scene.Capsule.RegisterRewardedAvailableVideoDelegate(reports.Add);
 

@@ -59,7 +59,8 @@ public sealed class RemoteConfigProviderTests : IDisposable
     {
         using var server = new ScriptedHttpServer(answer);
         using var log = new LogCapture();
-        var (host, provider) = Launch(server.Url, timeout: 1f);
+        // A short timeout for the slow server; the others' answers (4 MB for the huge one) must not race it.
+        var (host, provider) = Launch(server.Url, timeout: what == "slow" ? 1f : 10f);
         int notices = 0;
         provider.FetchComplete += () => notices++;
 
