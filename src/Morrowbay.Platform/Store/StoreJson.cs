@@ -2,7 +2,10 @@ using System.Text.Json.Serialization;
 
 namespace Morrowbay.Platform.Store;
 
-/// <summary>The store's JSON, written out at build time (no reflection at run time).</summary>
+/// <summary>
+/// The receipts' JSON, written out at build time (no reflection at run time). The order's values are
+/// held as objects, so the types they hold (text, the purchase time, the state) are listed too.
+/// </summary>
 [JsonSerializable(typeof(Dictionary<string, object>))]
 [JsonSerializable(typeof(Dictionary<string, string>))]
 [JsonSerializable(typeof(string))]
