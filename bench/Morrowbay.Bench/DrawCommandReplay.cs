@@ -32,6 +32,10 @@ internal static class DrawCommandReplay
                 case DrawCommandKind.ClearBackground:
                     Raylib.ClearBackground(c.Color);
                     break;
+                case DrawCommandKind.Clear:
+                    Rlgl.DrawRenderBatchActive();
+                    Raylib.ClearBackground(c.Color);
+                    break;
                 case DrawCommandKind.Texture:
                     Raylib.DrawTexturePro(c.Texture, c.Source, c.Dest, c.Origin, c.Amount, c.Color);
                     break;

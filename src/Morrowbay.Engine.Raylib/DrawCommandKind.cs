@@ -8,6 +8,7 @@ internal enum DrawCommandKind
     BeginDrawing,
     EndDrawing,
     ClearBackground,
+    Clear,
     Texture,
     Rectangle,
     RoundedRectangle,

@@ -43,6 +43,17 @@ internal sealed class DrawCommands
         Recording?.Add(new DrawCommand(DrawCommandKind.ClearBackground) { Color = color });
     }
 
+    /// <summary>
+    /// Paints the target one colour inside the scissor, over what was drawn before (raylib's clear
+    /// alone would go ahead of the draws still waiting in its batch).
+    /// </summary>
+    public void Clear(RlColor color)
+    {
+        Rlgl.DrawRenderBatchActive();
+        RL.ClearBackground(color);
+        Recording?.Add(new DrawCommand(DrawCommandKind.Clear) { Color = color });
+    }
+
     public void Texture(RlTexture texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, RlColor tint)
     {
         RL.DrawTexturePro(texture, source, dest, origin, rotation, tint);

@@ -73,12 +73,13 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public void Dispose() => _labels.Dispose();
 
-    /// <summary>Paints the whole logical screen one colour, as a camera's clear does (its alpha kept out of the blend).</summary>
-    private void FillScreen(RlColor color)
-    {
-        SetBlending(false);
-        _draw.Rectangle(new Rectangle(0, 0, Host.ScreenWidth, _height), color);
-    }
+    /// <summary>
+    /// Paints the whole logical screen one colour, as a camera's clear does (its alpha too): a clear
+    /// of the target inside the screen's scissor. Where the screen fills the target (no bars) the GL
+    /// clears its tiles instead of shading every pixel of a quad, a sixth of a frame at 1080 x 1920
+    /// in software.
+    /// </summary>
+    private void FillScreen(RlColor color) => _draw.Clear(color);
 
     /// <summary>Blending on for what may let the picture under it show through, off for opaque quads.</summary>
     private void SetBlending(bool on)
