@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Morrowbay.Engine.Audio;
 using Morrowbay.Engine.Platform;
 using Raylib_cs;
@@ -60,6 +61,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IWindowBackend
         OpenAudio();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Render(Scene scene)
     {
         if (_host is null || _renderer is null || _textures is null)

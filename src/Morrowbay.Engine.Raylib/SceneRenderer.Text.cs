@@ -36,6 +36,7 @@ internal sealed partial class SceneRenderer
     /// With <paramref name="forWindow"/>, the glyphs are fitted to the view's scale; a picture of
     /// the logical screen keeps the window's (or, before any, the full-size ones).
     /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Prepare(EngineHost host, Letterbox view, bool forWindow)
     {
         _hostOrNull = host;
@@ -73,6 +74,7 @@ internal sealed partial class SceneRenderer
     }
 
     /// <summary>The label at a place in this frame's widgets, as <see cref="Prepare"/> laid it out.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawLabel(int index)
     {
         if (_layouts[index] is not { } layout)
@@ -143,6 +145,7 @@ internal sealed partial class SceneRenderer
 
     /// <summary>Where and how a label's text goes this frame; null when there is nothing to draw.</summary>
     /// <remarks>A label's font size is in its canvas's units, like its rectangle: <paramref name="canvasScale"/> makes it pixels.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private LabelLayout? Layout(Label label, ScreenRect rect, float canvasScale)
     {
         if (label.Text.Length == 0 || label.DrawColor.A <= 0)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Morrowbay.Engine.UI;
 using Raylib_cs;
 
@@ -17,6 +18,7 @@ internal sealed partial class SceneRenderer
     /// hit-tests them with, so what the player sees is what a click lands on; those before
     /// <paramref name="first"/> lie under an opaque cover and are not drawn.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawUi(int first)
     {
         ScreenRect? scissor = null;
@@ -46,6 +48,7 @@ internal sealed partial class SceneRenderer
     /// The first widget to draw: the last one that covers the whole screen with opaque pixels hides
     /// the world and every widget before it (a full-screen panel or loading screen).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int FirstShownWidget()
     {
         var screen = new ScreenRect(0, 0, Host.ScreenWidth, Host.ScreenHeight);
@@ -72,6 +75,7 @@ internal sealed partial class SceneRenderer
         outer.X <= inner.X && outer.Y <= inner.Y && outer.XMax >= inner.XMax && outer.YMax >= inner.YMax;
 
     /// <summary>A widget, at its place <paramref name="index"/> in this frame's widgets.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawWidget(int index, Widget widget, ScreenRect rect)
     {
         switch (widget)
@@ -91,6 +95,7 @@ internal sealed partial class SceneRenderer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawImage(UiImage image, ScreenRect rect)
     {
         var color = image.DrawColor;

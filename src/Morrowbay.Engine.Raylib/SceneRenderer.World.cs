@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Morrowbay.Engine.Rendering;
 using Raylib_cs;
 
@@ -9,6 +10,7 @@ internal sealed partial class SceneRenderer
 {
     private readonly List<Renderer> _visible = new();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawWorld(Camera camera)
     {
         var view = new CameraView(camera);
@@ -33,6 +35,7 @@ internal sealed partial class SceneRenderer
         _visible.Clear();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawSprite(in CameraView view, SpriteRenderer renderer)
     {
         float ppu = view.PixelsPerUnit;
@@ -88,6 +91,7 @@ internal sealed partial class SceneRenderer
         return new Rectangle(r.X * sx, r.Y * sy, r.Width * sx, r.Height * sy);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawParticles(in CameraView view, ParticleEmitter emitter)
     {
         float ppu = view.PixelsPerUnit;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Morrowbay.Engine.Rendering;
 using Raylib_cs;
 
@@ -9,7 +10,9 @@ namespace Morrowbay.Engine.Raylib;
 /// logical screen) through a letterbox view: every on-screen camera in depth order with what it
 /// sees, then the UI canvases. Logical coordinates (origin bottom left, y up) become raylib's
 /// (origin top left, y down) here; the view's transform takes them on to the target's pixels, and
-/// clips are cut in the target's pixels, the whole frame inside the letterbox.
+/// clips are cut in the target's pixels, the whole frame inside the letterbox. The walks a frame
+/// makes over every camera, sprite, widget and label are hot paths of the frame, compiled by the JIT
+/// at their first call (see Physics2DWorld.Step).
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
@@ -38,6 +41,7 @@ internal sealed partial class SceneRenderer : IDisposable
     /// Draws the scene into the current target, the logical screen placed as <paramref name="view"/>
     /// says, after <see cref="Prepare"/> with the same view.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(EngineHost host, Letterbox view)
     {
         _hostOrNull = host;
@@ -97,6 +101,7 @@ internal sealed partial class SceneRenderer : IDisposable
     /// The cameras that draw to the screen, by depth; cameras of equal depth keep the order they
     /// joined the scene (an insertion sort: there are only a few, and they are rarely out of order).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void OrderCameras(EngineHost host)
     {
         _cameras.Clear();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Morrowbay.Engine.Rendering;
 using Raylib_cs;
@@ -44,6 +45,7 @@ internal sealed class TextureCache : IDisposable
     /// The GPU texture for an engine texture, as <see cref="Get"/>, and whether every one of its
     /// pixels is opaque (so it may be drawn without blending), in one look-up; false for a released one.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool TryGet(Texture2D texture, float viewScale, float magnification, out RlTexture gpu, out bool opaque)
     {
         gpu = default;

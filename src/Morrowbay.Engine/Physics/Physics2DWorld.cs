@@ -60,9 +60,10 @@ public sealed class Physics2DWorld
     /// <summary>Drops the collider's contacts, so that touching again later is a new contact.</summary>
     internal void Forget(Collider2D collider) => _contacts.RemoveWhere(k => k.Item1 == collider || k.Item2 == collider);
 
-    // The frame's hot paths are compiled optimized from their first call: the tiered JIT keeps new
-    // code at tier 0 for the first seconds of a run while the game keeps meeting new code, and
-    // these loops of small structs run several times slower there.
+    // The frame's hot paths are compiled by the JIT, fully optimised, at their first call instead
+    // of running the precompiled code the rest of the game starts on: precompiled code calls the
+    // small methods of other assemblies (the runtime's lists, the engine's properties) where the JIT
+    // inlines them, and these loops over every body, sprite and widget run slower for it.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step(EngineHost host, float dt)
     {

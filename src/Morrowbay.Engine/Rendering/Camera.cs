@@ -58,14 +58,7 @@ public sealed class Camera : Component, IHostAware
     /// <summary>A world point in screen pixels (origin bottom left); z is the distance in front of the camera.</summary>
     // Optimized from the first frame, as the other hot paths of a frame (see Physics2DWorld.Step).
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public Vector3 WorldToScreenPoint(Vector3 world)
-    {
-        var eye = Transform.Position;
-        // The sizes are read once: the same figures as PixelWidth, PixelHeight and PixelsPerUnit give.
-        int width = PixelWidth, height = PixelHeight;
-        float ppu = height / (2f * (_orthographicSize ?? height / 2f));
-        return new Vector3((world.X - eye.X) * ppu + width / 2f, (world.Y - eye.Y) * ppu + height / 2f, world.Z - eye.Z);
-    }
+    public Vector3 WorldToScreenPoint(Vector3 world) => new CameraView(this).ToScreen(world);
 
     /// <summary>A screen point (origin bottom left) in world units; z is the distance in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)

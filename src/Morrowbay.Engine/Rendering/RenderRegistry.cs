@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Morrowbay.Engine.UI;
 
 namespace Morrowbay.Engine.Rendering;
@@ -11,9 +12,11 @@ public sealed class RenderRegistry
     /// <summary>
     /// Every renderer in drawing order (sorting order, then join order), kept from one frame to the
     /// next: mending it takes one pass while nothing changed its order, where sorting the joined
-    /// renderers afresh every frame moves every one that joined before a lower sorting order.
+    /// renderers afresh every frame moves every one that joined before a lower sorting order. It
+    /// is mended only after a renderer joined or changed its sorting order.
     /// </summary>
     private readonly List<Renderer> _drawOrder = new();
+    private bool _orderStale;
     private long _joins;
     private readonly List<Canvas> _canvases = new();
     private readonly List<ParticleEmitter> _emitters = new();
@@ -35,19 +38,25 @@ public sealed class RenderRegistry
     internal void Add(Renderer renderer)
     {
         renderer.JoinIndex = _joins++;
+        renderer.Registry = this;
         _renderers.Add(renderer);
         _drawOrder.Add(renderer);
+        _orderStale = true;
         if (renderer is ParticleEmitter emitter)
             _emitters.Add(emitter);
     }
 
     internal void Remove(Renderer renderer)
     {
+        if (renderer.Registry == this)
+            renderer.Registry = null;
         _renderers.Remove(renderer);
         _drawOrder.Remove(renderer);
         if (renderer is ParticleEmitter emitter)
             _emitters.Remove(emitter);
     }
+
+    internal void OrderChanged() => _orderStale = true;
 
     internal void Add(Canvas canvas) => _canvases.Add(canvas);
 
@@ -62,6 +71,7 @@ public sealed class RenderRegistry
     }
 
     /// <summary>Fills <paramref name="into"/> (cleared first) without allocating, for a backend that draws every frame.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void VisibleTo(Camera camera, List<Renderer> into)
     {
         into.Clear();
@@ -75,8 +85,12 @@ public sealed class RenderRegistry
     }
 
     /// <summary>An insertion sort by sorting order, then join order: one pass when the order stands as it was.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MendDrawOrder()
     {
+        if (!_orderStale)
+            return;
+        _orderStale = false;
         for (int i = 1; i < _drawOrder.Count; i++)
         {
             var item = _drawOrder[i];

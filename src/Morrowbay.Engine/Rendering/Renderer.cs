@@ -3,12 +3,27 @@ namespace Morrowbay.Engine.Rendering;
 /// <summary>Anything a camera draws. Lower <see cref="SortingOrder"/> draws first; ties keep scene order.</summary>
 public abstract class Renderer : Component, IHostAware
 {
-    public int SortingOrder { get; set; }
+    private int _sortingOrder;
+
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value)
+                return;
+            _sortingOrder = value;
+            Registry?.OrderChanged();
+        }
+    }
 
     public Color Color { get; set; } = Color.White;
 
     /// <summary>When the renderer joined the scene's registry, counted: ties of sorting order draw in this order.</summary>
     internal long JoinIndex { get; set; }
+
+    /// <summary>The registry the renderer is drawn from while it is in the scene, told when its sorting order changes.</summary>
+    internal RenderRegistry? Registry { get; set; }
 
     void IHostAware.Joined(EngineHost host) => host.Rendering.Add(this);
 

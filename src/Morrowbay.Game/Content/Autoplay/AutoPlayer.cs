@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Morrowbay.Engine;
+using Morrowbay.Engine.Rendering;
 using Morrowbay.Engine.UI;
 using Morrowbay.Game.Economy;
 using Morrowbay.Game.Session;
@@ -265,9 +266,11 @@ public sealed class AutoPlayer : IInputSource
             return;
         }
 
-        var hookOnScreen = camera.WorldToScreenPoint(hook.Transform.Position);
+        // Where the camera stands is read once for the hook and the whole shoal.
+        var view = new CameraView(camera);
+        var hookOnScreen = view.ToScreen(hook.Transform.Position);
         float multiplier = hook.hookMovementMultiplier > 0 ? hook.hookMovementMultiplier : 1f;
-        float? target = NearestFishBelow(host, board, camera, new Vector2(hookOnScreen.X, hookOnScreen.Y), MaxDragStep * multiplier);
+        float? target = NearestFishBelow(host, board, view, new Vector2(hookOnScreen.X, hookOnScreen.Y), MaxDragStep * multiplier);
         float gap = (target ?? host.ScreenWidth * 0.5f) - hookOnScreen.X;
         float step = Math.Clamp(gap / multiplier, -MaxDragStep, MaxDragStep);
         float next = _pointer.X + step;
@@ -289,7 +292,7 @@ public sealed class AutoPlayer : IInputSource
     /// frame); the nearest fish below when none can be reached; null when none is shown.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private float? NearestFishBelow(EngineHost host, Fishing_BoardManager board, Engine.Rendering.Camera camera, Vector2 hook, float hookReachPerFrame)
+    private float? NearestFishBelow(EngineHost host, Fishing_BoardManager board, in CameraView view, Vector2 hook, float hookReachPerFrame)
     {
         float? nearest = null, reachable = null;
         float nearestDistance = float.MaxValue, soonest = float.MaxValue;
@@ -301,7 +304,7 @@ public sealed class AutoPlayer : IInputSource
             var fish = fishes[i];
             if (fish.collected || fish.IsDestroyed || !fish.GameObject.ActiveInHierarchy)
                 continue;
-            var world = camera.WorldToScreenPoint(fish.Transform.Position);
+            var world = view.ToScreen(fish.Transform.Position);
             var at = new Vector2(world.X, world.Y);
             seen.Add(i, fish, at);
             if (at.Y >= hook.Y || at.Y < 0 || at.X < 0 || at.X > host.ScreenWidth)

@@ -201,5 +201,10 @@ public class RenderingDataTests
         var f = Sprite("F", 0);
         e.SortingOrder = 0;
         Assert.Equal(new Renderer[] { a, b, e, f, c }, host.Host.Rendering.VisibleTo(camera));
+
+        // And frames where nothing joins or leaves: only a sorting order changes, then none does.
+        a.SortingOrder = 3;
+        Assert.Equal(new Renderer[] { b, e, f, c, a }, host.Host.Rendering.VisibleTo(camera));
+        Assert.Equal(new Renderer[] { b, e, f, c, a }, host.Host.Rendering.VisibleTo(camera));
     }
 }

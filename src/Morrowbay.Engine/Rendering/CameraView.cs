@@ -1,14 +1,13 @@
 using System.Numerics;
-using Morrowbay.Engine.Rendering;
 
-namespace Morrowbay.Engine.Raylib;
+namespace Morrowbay.Engine.Rendering;
 
 /// <summary>
 /// Where a camera stands and how much it magnifies, read once for a frame: world points become
-/// screen pixels (origin bottom left) exactly as <see cref="Camera.WorldToScreenPoint"/> makes them,
-/// without asking the camera and its object again for every sprite.
+/// screen pixels (origin bottom left) as <see cref="Camera.WorldToScreenPoint"/> makes them, without
+/// asking the camera and its object again for every sprite or fish.
 /// </summary>
-internal readonly struct CameraView
+public readonly struct CameraView
 {
     private readonly Vector3 _eye;
     private readonly float _halfWidth;
