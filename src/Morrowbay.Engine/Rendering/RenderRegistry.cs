@@ -38,7 +38,6 @@ public sealed class RenderRegistry
     internal void Add(Renderer renderer)
     {
         renderer.JoinIndex = _joins++;
-        renderer.Registry = this;
         _renderers.Add(renderer);
         _drawOrder.Add(renderer);
         _orderStale = true;
@@ -48,14 +47,13 @@ public sealed class RenderRegistry
 
     internal void Remove(Renderer renderer)
     {
-        if (renderer.Registry == this)
-            renderer.Registry = null;
         _renderers.Remove(renderer);
         _drawOrder.Remove(renderer);
         if (renderer is ParticleEmitter emitter)
             _emitters.Remove(emitter);
     }
 
+    /// <summary>A renderer's sorting order changed: the draw order is mended before it is next walked.</summary>
     internal void OrderChanged() => _orderStale = true;
 
     internal void Add(Canvas canvas) => _canvases.Add(canvas);
@@ -84,7 +82,10 @@ public sealed class RenderRegistry
         }
     }
 
-    /// <summary>An insertion sort by sorting order, then join order: one pass when the order stands as it was.</summary>
+    /// <summary>
+    /// An insertion sort by sorting order, then join order: nothing to do when no renderer joined or
+    /// changed its sorting order since the last, one pass when the order still stands.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MendDrawOrder()
     {

@@ -13,7 +13,8 @@ public abstract class Renderer : Component, IHostAware
             if (_sortingOrder == value)
                 return;
             _sortingOrder = value;
-            Registry?.OrderChanged();
+            if (IsAttached)
+                GameObject.Scene.Host.Rendering.OrderChanged();
         }
     }
 
@@ -21,9 +22,6 @@ public abstract class Renderer : Component, IHostAware
 
     /// <summary>When the renderer joined the scene's registry, counted: ties of sorting order draw in this order.</summary>
     internal long JoinIndex { get; set; }
-
-    /// <summary>The registry the renderer is drawn from while it is in the scene, told when its sorting order changes.</summary>
-    internal RenderRegistry? Registry { get; set; }
 
     void IHostAware.Joined(EngineHost host) => host.Rendering.Add(this);
 
